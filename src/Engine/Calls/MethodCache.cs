@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace CozyNest.Engine.Calls;
+
+/// <summary>
+/// Finds a component method by name once and keeps a compiled delegate for it, so that named calls
+/// on the hot path do no reflection after the first call. A method with one parameter is matched to
+/// the call's argument kind; a parameterless method of that name also accepts any call.
+/// </summary>
+public static class MethodCache
+{
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<(Type, string, CallArgumentKind), Invoker?> Cache = new();
+
+    /// <summary>A compiled call of one method; null when the type has no suitable method.</summary>
+    public static Invoker? Find(Type type, string name, CallArgumentKind kind) =>
+        Cache.GetOrAdd((type, name, kind), static key => Build(key.Item1, key.Item2, key.Item3));
+
+    /// <summary>True when the type has any method of that name with no or one parameter.</summary>
+    public static bool HasMethod(Type type, string name) =>
+        FindMethods(type, name).Any(m => m.GetParameters().Length <= 1);
+
+    /// <summary>Calls the named method on the target; returns false when it has none.</summary>
+    public static bool TryInvoke(object target, string name, CallArgument arg)
+    {
+        var invoker = Find(target.GetType(), name, arg.Kind);
+        if (invoker == null) return false;
+        invoker.Invoke(target, arg);
+        return true;
+    }
+
+    private static readonly ConcurrentDictionary<(Type, string, CallArgumentKind), Func<object, CallArgument, System.Collections.IEnumerator>?> Routines = new();
+
+    /// <summary>A compiled starter of an iterator method (a step routine) by name.</summary>
+    public static Func<object, CallArgument, System.Collections.IEnumerator>? FindRoutine(Type type, string name, CallArgumentKind kind) =>
+        Routines.GetOrAdd((type, name, kind), static key =>
+        {
+            var m = FindMethods(key.Item1, key.Item2)
+                .Where(m => typeof(System.Collections.IEnumerator).IsAssignableFrom(m.ReturnType))
+                .OrderByDescending(m => m.GetParameters().Length == (key.Item3 == CallArgumentKind.None ? 0 : 1))
+                .FirstOrDefault(m => m.GetParameters().Length <= 1);
+            if (m == null) return null;
+            var target = Expression.Parameter(typeof(object));
+            var arg = Expression.Parameter(typeof(CallArgument));
+            var ps = m.GetParameters();
+            Expression call = ps.Length == 0
+                ? Expression.Call(Expression.Convert(target, m.DeclaringType!), m)
+                : Expression.Call(Expression.Convert(target, m.DeclaringType!), m, ArgumentAs(arg, ps[0].ParameterType));
+            return Expression.Lambda<Func<object, CallArgument, System.Collections.IEnumerator>>(
+                Expression.Convert(call, typeof(System.Collections.IEnumerator)), target, arg).Compile();
+        });
+
+    private static Expression ArgumentAs(ParameterExpression arg, Type pt)
+    {
+        if (pt == typeof(int)) return Expression.Property(arg, nameof(CallArgument.IntValue));
+        if (pt == typeof(float)) return Expression.Property(arg, nameof(CallArgument.FloatValue));
+        var obj = Expression.Property(arg, nameof(CallArgument.ObjectValue));
+        return Expression.Condition(Expression.TypeIs(obj, pt), Expression.Convert(obj, pt), Expression.Default(pt));
+    }
+
+    private static IEnumerable<MethodInfo> FindMethods(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var m in t.GetMethods(Flags))
+                if (m.Name == name && !m.IsGenericMethodDefinition) yield return m;
+    }
+
+    private static Invoker? Build(Type type, string name, CallArgumentKind kind)
+    {
+        var methods = FindMethods(type, name).ToList();
+        MethodInfo? withArg = kind switch
+        {
+            CallArgumentKind.Int => methods.FirstOrDefault(m => OneParam(m, typeof(int))) ?? methods.FirstOrDefault(m => OneParam(m, typeof(float))),
+            CallArgumentKind.Float => methods.FirstOrDefault(m => OneParam(m, typeof(float))),
+            CallArgumentKind.Object => methods.FirstOrDefault(m => m.GetParameters().Length == 1 && !m.GetParameters()[0].ParameterType.IsValueType),
+            _ => null,
+        };
+        var method = withArg ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0);
+        if (method == null) return null;
+
+        var target = Expression.Parameter(typeof(object), "target");
+        var arg = Expression.Parameter(typeof(CallArgument), "arg");
+        var instance = Expression.Convert(target, method.DeclaringType!);
+        Expression call;
+        var ps = method.GetParameters();
+        if (ps.Length == 0)
+        {
+            call = Expression.Call(instance, method);
+        }
+        else
+        {
+            var pt = ps[0].ParameterType;
+            Expression value = kind switch
+            {
+                CallArgumentKind.Int when pt == typeof(int) => Expression.Property(arg, nameof(CallArgument.IntValue)),
+                CallArgumentKind.Int => Expression.Convert(Expression.Property(arg, nameof(CallArgument.IntValue)), pt),
+                CallArgumentKind.Float => Expression.Property(arg, nameof(CallArgument.FloatValue)),
+                _ => Expression.Condition(
+                    Expression.TypeIs(Expression.Property(arg, nameof(CallArgument.ObjectValue)), pt),
+                    Expression.Convert(Expression.Property(arg, nameof(CallArgument.ObjectValue)), pt),
+                    Expression.Default(pt)),
+            };
+            call = Expression.Call(instance, method, value);
+        }
+        var lambda = Expression.Lambda<Action<object, CallArgument>>(call, target, arg).Compile();
+        return new Invoker(method, lambda);
+    }
+
+    private static bool OneParam(MethodInfo m, Type t)
+    {
+        var ps = m.GetParameters();
+        return ps.Length == 1 && ps[0].ParameterType == t;
+    }
+}
+
+/// <summary>A compiled named call.</summary>
+public sealed class Invoker
+{
+    private readonly Action<object, CallArgument> call;
+
+    internal Invoker(MethodInfo method, Action<object, CallArgument> call)
+    {
+        Method = method;
+        this.call = call;
+    }
+
+    public MethodInfo Method { get; }
+
+    public void Invoke(object target, CallArgument arg)
+    {
+        try
+        {
+            call(target, arg);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            throw e.InnerException;
+        }
+    }
+}

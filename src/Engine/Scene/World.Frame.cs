@@ -1,0 +1,97 @@
+using CozyNest.Engine.Components;
+
+namespace CozyNest.Engine.Scene;
+
+// The frame loop. The order of one frame (also in docs/engine.md):
+//  1. time advances (game time by delta × time scale, real time by delta);
+//  2. input devices are read, then the Input systems run (pointer events, back key);
+//  3. Start runs for every component shown and enabled since the last frame;
+//  4. fixed steps of 50 Hz catch up with game time: FixedUpdate, then the Fixed systems (2D bodies);
+//  5. Update of every shown, enabled component;
+//  6. deferred and repeating calls that are due, then step routines whose wait is over;
+//  7. Animate systems: tweens, animators, particles;
+//  8. LateUpdate;
+//  9. end of frame: destroyed objects are torn down, a requested scene is loaded, then the
+//     EndOfFrame systems run and the store is saved when anything changed.
+public sealed partial class World
+{
+    private float fixedAccumulator;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> seconds.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        current = this;
+        Time.Advance(realDeltaSeconds);
+
+        Input.BeginFrame();
+        foreach (var d in InputDevices) d.Poll(Input);
+        RunSystems(FramePhase.Input);
+
+        RunPendingStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Time.FixedDeltaTime && steps < 8)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            RunHook(fixedUpdaters, Hook.FixedUpdate);
+            RunSystems(FramePhase.Fixed);
+        }
+        if (steps == 8) fixedAccumulator = 0;
+
+        RunHook(updaters, Hook.Update);
+        Calls.Step();
+        Routines.Step();
+        RunSystems(FramePhase.Animate);
+        RunHook(lateUpdaters, Hook.LateUpdate);
+
+        ProcessDestroyQueue();
+        Scenes.ProcessPending();
+        RunSystems(FramePhase.EndOfFrame);
+        SaveStore();
+    }
+
+    /// <summary>Writes the store now if it changed (also called at quit).</summary>
+    public void SaveStore()
+    {
+        if (!Store.IsDirty) return;
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not save progress: {e.Message}");
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, Hook.Start);
+        }
+        pendingStart.Clear();
+    }
+
+    private void RunHook(List<Component> list, Hook hook)
+    {
+        int n = list.Count; // components added during this pass wait for the next frame
+        for (int i = 0; i < n && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            Call(c, hook);
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[phase];
+        for (int i = 0; i < list.Count; i++) list[i].Step(this);
+    }
+}

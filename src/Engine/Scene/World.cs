@@ -1,0 +1,211 @@
+using CozyNest.Engine.Calls;
+using CozyNest.Engine.Components;
+using CozyNest.Engine.Input;
+using CozyNest.Engine.Logging;
+using CozyNest.Engine.Platform;
+using CozyNest.Engine.Routines;
+using CozyNest.Engine.Storage;
+using CozyNest.Engine.Time;
+
+namespace CozyNest.Engine.Scene;
+
+/// <summary>
+/// One running game: its objects, time, scheduled calls, routines, scenes, store, input, log and
+/// platform services, and the systems stepped each frame. Static look-ups (for example
+/// <see cref="GameObject.Find"/>) use <see cref="Current"/>, the world last created or stepped on
+/// this thread, so tests may run several worlds side by side on their own threads.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Transform> roots = new();
+    private readonly Dictionary<FramePhase, List<IFrameSystem>> systems = new();
+    private readonly List<IObjectListener> listeners = new();
+
+    public World()
+    {
+        Calls = new CallScheduler(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneManager(this);
+        foreach (FramePhase p in Enum.GetValues<FramePhase>()) systems[p] = new List<IFrameSystem>();
+        current = this;
+    }
+
+    /// <summary>The world of this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world on this thread");
+
+    public static bool HasCurrent => current != null;
+
+    /// <summary>Makes this the world that static look-ups use on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public GameTime Time { get; } = new();
+    public RandomSource Random { get; set; } = new();
+    public IClock Clock { get; set; } = new SystemClock();
+    public Log Log { get; } = new();
+    public CallScheduler Calls { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public IKeyValueStore Store { get; set; } = new MemoryStore();
+    public InputState Input { get; } = new();
+    public List<IInputDevice> InputDevices { get; } = new();
+    public PlatformServices Platform { get; } = new();
+
+    /// <summary>Rethrow exceptions from components instead of logging them (tests turn this on).</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Objects without a parent, in sibling order.</summary>
+    public IReadOnlyList<Transform> Roots => roots;
+
+    internal List<Transform> RootList => roots;
+
+    // ---- systems ----
+
+    public T AddSystem<T>(FramePhase phase, T system) where T : IFrameSystem
+    {
+        systems[phase].Add(system);
+        if (system is IObjectListener l) listeners.Add(l);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var list in systems.Values)
+            foreach (var s in list)
+                if (s is T t) return t;
+        return null;
+    }
+
+    public T RequireSystem<T>() where T : class =>
+        GetSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}");
+
+    // ---- creating objects ----
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(this, name);
+        objects.Add(obj);
+        if (parent == null) roots.Add(obj.Transform);
+        else
+        {
+            obj.Transform.SetParentRaw(parent.Transform);
+            parent.Transform.ChildList.Add(obj.Transform);
+            obj.ActiveInHierarchy = parent.ActiveInHierarchy;
+        }
+        NoteBatchObject(obj);
+        return obj;
+    }
+
+    /// <summary>Keeps an object (moved to the root) alive through scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, true);
+        obj.IsSurvivor = true;
+    }
+
+    // ---- look-ups (destroyed objects drop out at once) ----
+
+    /// <summary>The first shown object of that name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>The first object of that name, shown or hidden.</summary>
+    public GameObject? FindIncludingHidden(string name)
+    {
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>Finds a root object by a path of names ("Canvas/Panel/Button"), shown or hidden.</summary>
+    public GameObject? FindPath(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var r in roots)
+        {
+            if (r.GameObject.IsDestroyed || r.GameObject.Name != rootName) continue;
+            if (slash < 0) return r.GameObject;
+            var t = r.FindPath(path[(slash + 1)..]);
+            if (t != null && !t.GameObject.IsDestroyed) return t.GameObject;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        return list.ToArray();
+    }
+
+    /// <summary>The first component of that type on a shown object.</summary>
+    public T? FindObjectOfType<T>(bool includeHidden = false) where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || (!includeHidden && !o.ActiveInHierarchy)) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeHidden = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || (!includeHidden && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.ComponentList)
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+        }
+        return list;
+    }
+
+    // ---- errors in components ----
+
+    internal void RunGuarded(Component c, Invoker invoker, CallArgument arg)
+    {
+        try
+        {
+            invoker.Invoke(c, arg);
+        }
+        catch (Exception e) when (!RethrowExceptions)
+        {
+            ReportException(c, e);
+        }
+    }
+
+    internal void ReportException(Component c, Exception e)
+    {
+        Log.Error($"{e.GetType().Name} in {c.GetType().Name} on \"{c.GameObject.Name}\": {e.Message}");
+        if (RethrowExceptions) throw new ComponentException(c, e);
+    }
+}
+
+/// <summary>An exception thrown by a component, passed on when the world rethrows.</summary>
+public sealed class ComponentException : Exception
+{
+    public ComponentException(Component component, Exception inner)
+        : base($"{component.GetType().Name} on \"{component.GameObject.Name}\": {inner.Message}", inner) => Component = component;
+
+    public Component Component { get; }
+}
