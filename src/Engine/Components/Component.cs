@@ -10,6 +10,8 @@ namespace CozyNest.Engine.Components;
 /// methods in the order documented in docs/engine.md:
 /// Awake → OnEnable → Start → (FixedUpdate, Update, LateUpdate)* → OnDisable → OnDestroy.
 /// </summary>
+internal enum LifecycleHook { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy }
+
 public abstract class Component
 {
     private bool enabled = true;
@@ -42,18 +44,34 @@ public abstract class Component
 
     internal bool EnabledRaw { get => enabled; set => enabled = value; }
 
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && !GameObject.IsDestroyed && GameObject.ActiveInHierarchy;
 
-    // ---- lifecycle, overridden by components ----
+    // ---- lifecycle, overridden by components as `protected override` (in every assembly) ----
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>The world's way in to the lifecycle methods.</summary>
+    internal void RunHook(LifecycleHook hook)
+    {
+        switch (hook)
+        {
+            case LifecycleHook.Awake: Awake(); break;
+            case LifecycleHook.OnEnable: OnEnable(); break;
+            case LifecycleHook.Start: Start(); break;
+            case LifecycleHook.Update: Update(); break;
+            case LifecycleHook.FixedUpdate: FixedUpdate(); break;
+            case LifecycleHook.LateUpdate: LateUpdate(); break;
+            case LifecycleHook.OnDisable: OnDisable(); break;
+            case LifecycleHook.OnDestroy: OnDestroy(); break;
+        }
+    }
 
     // ---- named calls ----
 

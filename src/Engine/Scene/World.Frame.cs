@@ -35,16 +35,16 @@ public sealed partial class World
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
-            RunHook(fixedUpdaters, Hook.FixedUpdate);
+            RunHook(fixedUpdaters, LifecycleHook.FixedUpdate);
             RunSystems(FramePhase.Fixed);
         }
         if (steps == 8) fixedAccumulator = 0;
 
-        RunHook(updaters, Hook.Update);
+        RunHook(updaters, LifecycleHook.Update);
         Calls.Step();
         Routines.Step();
         RunSystems(FramePhase.Animate);
-        RunHook(lateUpdaters, Hook.LateUpdate);
+        RunHook(lateUpdaters, LifecycleHook.LateUpdate);
 
         ProcessDestroyQueue();
         Scenes.ProcessPending();
@@ -73,12 +73,12 @@ public sealed partial class World
             var c = pendingStart[i];
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Call(c, Hook.Start);
+            Call(c, LifecycleHook.Start);
         }
         pendingStart.Clear();
     }
 
-    private void RunHook(List<Component> list, Hook hook)
+    private void RunHook(List<Component> list, LifecycleHook hook)
     {
         int n = list.Count; // components added during this pass wait for the next frame
         for (int i = 0; i < n && i < list.Count; i++)

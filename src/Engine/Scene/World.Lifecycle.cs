@@ -6,8 +6,6 @@ namespace CozyNest.Engine.Scene;
 // Components' lifecycle: creation batches, showing and hiding, destruction and re-parenting.
 public sealed partial class World
 {
-    private enum Hook { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy }
-
     private static readonly Dictionary<Type, (bool Update, bool Fixed, bool Late)> Overrides = new();
 
     private readonly List<Component> updaters = new();
@@ -87,12 +85,12 @@ public sealed partial class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Call(c, Hook.Awake);
+            Call(c, LifecycleHook.Awake);
         }
         if (c.EnabledRaw && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.EnabledCalled = true;
-            Call(c, Hook.OnEnable);
+            Call(c, LifecycleHook.OnEnable);
             if (!c.Started) pendingStart.Add(c);
         }
     }
@@ -101,7 +99,7 @@ public sealed partial class World
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Call(c, Hook.OnDisable);
+        Call(c, LifecycleHook.OnDisable);
     }
 
     internal void RefreshComponent(Component c)
@@ -204,7 +202,7 @@ public sealed partial class World
         {
             c.IsDestroyed = true;
             Sleep(c);
-            Call(c, Hook.OnDestroy);
+            Call(c, LifecycleHook.OnDestroy);
         }
         (obj.Transform.Parent?.ChildList ?? roots).Remove(obj.Transform);
         objects.Remove(obj);
@@ -228,7 +226,7 @@ public sealed partial class World
                 c.IsDestroyed = false; // let OnDisable run once
                 Sleep(c);
                 c.IsDestroyed = true;
-                Call(c, Hook.OnDestroy);
+                Call(c, LifecycleHook.OnDestroy);
                 c.GameObject.ComponentList.Remove(c);
             }
             pendingComponentDestroys.Clear();
@@ -252,21 +250,11 @@ public sealed partial class World
         pendingStart.RemoveAll(static c => c.IsDestroyed);
     }
 
-    private void Call(Component c, Hook hook)
+    private void Call(Component c, LifecycleHook hook)
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Awake: c.Awake(); break;
-                case Hook.OnEnable: c.OnEnable(); break;
-                case Hook.Start: c.Start(); break;
-                case Hook.Update: c.Update(); break;
-                case Hook.FixedUpdate: c.FixedUpdate(); break;
-                case Hook.LateUpdate: c.LateUpdate(); break;
-                case Hook.OnDisable: c.OnDisable(); break;
-                case Hook.OnDestroy: c.OnDestroy(); break;
-            }
+            c.RunHook(hook);
         }
         catch (Exception e) when (!RethrowExceptions)
         {
