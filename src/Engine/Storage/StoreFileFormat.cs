@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace CozyNest.Engine.Storage;
+
+/// <summary>
+/// The save file's text: JSON with a format version and one entry per key, naming its kind.
+/// Floats are written as their 32-bit pattern in hex so they come back bit for bit.
+/// <code>
+/// { "version": 1, "values": { "coins": { "int": 12 }, "volume": { "float": "3F400000" }, "name": { "string": "Bea" } } }
+/// </code>
+/// </summary>
+internal static class StoreFileFormat
+{
+    public const int Version = 1;
+
+    private const string IntName = "int", FloatName = "float", StringName = "string";
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static byte[] Write(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            writer.WriteStartObject("values");
+            foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case ValueKind.Int: writer.WriteNumber(IntName, value.AsInt); break;
+                    case ValueKind.Float: writer.WriteString(FloatName, value.Bits.ToString("X8", CultureInfo.InvariantCulture)); break;
+                    case ValueKind.String: writer.WriteString(StringName, value.Text); break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
+    public static Dictionary<string, StoredValue> Read(ReadOnlyMemory<byte> bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return ReadRoot(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException("not valid JSON: " + e.Message, e);
+        }
+    }
+
+    private static Dictionary<string, StoredValue> ReadRoot(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw Bad("the top level is not an object");
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int number))
+            throw Bad("no format version");
+        if (number != Version) throw Bad($"format version {number}, expected {Version}");
+        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            throw Bad("no values object");
+
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            if (!values.TryAdd(entry.Name, ReadValue(entry)))
+                throw Bad("a key appears twice");
+        }
+        return values;
+    }
+
+    private static StoredValue ReadValue(JsonProperty entry)
+    {
+        var body = entry.Value;
+        if (body.ValueKind != JsonValueKind.Object || body.GetPropertyCount() != 1)
+            throw Bad("an entry does not hold exactly one value");
+
+        var value = body.EnumerateObject().First();
+        switch (value.Name)
+        {
+            case IntName when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt32(out int i):
+                return StoredValue.FromInt(i);
+            case FloatName when value.Value.ValueKind == JsonValueKind.String
+                && value.Value.GetString() is { Length: 8 } hex
+                && int.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int bits):
+                return StoredValue.FromFloatBits(bits);
+            case StringName when value.Value.ValueKind == JsonValueKind.String:
+                return StoredValue.FromString(value.Value.GetString()!);
+            default:
+                throw Bad("an entry holds an unreadable value");
+        }
+    }
+
+    private static InvalidDataException Bad(string reason) => new(reason);
+}

@@ -1,0 +1,38 @@
+namespace CozyNest.Game.helpers;
+
+// Level strings, coins and random order.
+public static partial class CommonManager
+{
+    /// <summary>A copy of the level string with character <paramref name="n"/> set to '1'; other characters stay as they are.</summary>
+    public static string UpdateLevels(string str, int n)
+    {
+        var chars = str.ToCharArray();
+        chars[n] = '1';
+        return new string(chars);
+    }
+
+    /// <summary>Lengthens the level string stored under <paramref name="levelName"/> by unset characters.</summary>
+    public static void AddLevels(string levelName, int levelCount)
+    {
+        var old = GameContext.Store.GetString(levelName, "");
+        var str = old + new string('0', System.Math.Max(0, levelCount));
+        GameContext.Store.SetString(levelName, str);
+        GameContext.Debug("Add Level str " + str);
+    }
+
+    public static void AddCoins(int n)
+    {
+        var store = GameContext.Store;
+        store.SetInt(StoreKeys.CoinCount.Name, store.GetInt(StoreKeys.CoinCount.Name, 0) + n);
+    }
+
+    /// <summary>Subtracts coins; there is no lower bound.</summary>
+    public static void RemoveCoins(int n)
+    {
+        var store = GameContext.Store;
+        store.SetInt(StoreKeys.CoinCount.Name, store.GetInt(StoreKeys.CoinCount.Name, 0) - n);
+    }
+
+    /// <summary>A random order of 0..maxN−1 in the first maxN entries; nothing changes when maxN ≤ 0.</summary>
+    public static int[] GenerateRandArray1(int[] ary, int maxN) => RandomOrder.Fill(ary, maxN);
+}
