@@ -1,0 +1,107 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace CozyNest.Content.Sprites;
+
+/// <summary>
+/// Keeps rasterised sprites on disk so the next start skips drawing them. Entries are keyed by a
+/// SHA-256 of the SVG text and the scale; an entry that is unreadable or the wrong size is ignored
+/// and rewritten. The cache only speeds things up: when the folder cannot be written, drawing still works.
+/// </summary>
+public sealed class SpriteCache
+{
+    // File layout: magic, format version, width, height (little-endian int32 each), then RGBA bytes.
+    private static readonly byte[] Magic = "CNPX"u8.ToArray();
+    private const int FormatVersion = 1;
+    private const int HeaderSize = 16;
+
+    /// <param name="folder">Where entries live; by default the user's cache folder (see <see cref="DefaultFolder"/>).</param>
+    public SpriteCache(string? folder = null)
+    {
+        Folder = folder ?? DefaultFolder();
+    }
+
+    public string Folder { get; }
+
+    /// <summary>$XDG_CACHE_HOME/cozynest/sprites, or ~/.cache/cozynest/sprites when that is not set.</summary>
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(root, "cozynest", "sprites");
+    }
+
+    /// <summary>The cached pixels for this SVG at this scale, drawing and storing them when missing.</summary>
+    public RgbaImage GetOrRasterize(string svgText, float scale = 1f)
+    {
+        var path = EntryPath(svgText, scale);
+        var cached = TryRead(path);
+        if (cached is not null) return cached;
+
+        var image = SvgRasterizer.Rasterize(svgText, scale);
+        TryWrite(path, image);
+        return image;
+    }
+
+    /// <summary>The file an SVG's entry is stored in.</summary>
+    public string EntryPath(string svgText, float scale)
+    {
+        var key = $"{FormatVersion}\n{scale.ToString("R", CultureInfo.InvariantCulture)}\n{svgText}";
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+        return Path.Combine(Folder, hash + ".rgba");
+    }
+
+    private static RgbaImage? TryRead(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize) return null;
+            if (!header[..4].SequenceEqual(Magic)) return null;
+
+            int version = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            int width = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            int height = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            if (version != FormatVersion || width <= 0 || height <= 0) return null;
+            if ((long)width * height * 4 != file.Length - HeaderSize) return null;
+
+            var pixels = new byte[width * height * 4];
+            file.ReadExactly(pixels);
+            return new RgbaImage(width, height, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void TryWrite(string path, RgbaImage image)
+    {
+        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                Magic.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
+                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
+                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
+                file.Write(header);
+                file.Write(image.Pixels);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ }
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+using CozyNest.Content.Sounds;
+using static CozyNest.Tests.Content.Sounds.SoundTestClips;
+
+namespace CozyNest.Tests.Content.Sounds;
+
+public class ShippedSoundsTests
+{
+    // Found from this source file, since builds may put their output anywhere.
+    private static string SoundsFolder([CallerFilePath] string here = "")
+    {
+        for (var dir = new FileInfo(here).Directory; dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "sounds");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("content/sounds not found above " + here);
+    }
+
+    private static readonly string[] Effects =
+        ["click", "settings_click", "pop", "drop", "reveal", "level_finish", "fire", "star", "burst", "jump", "slide"];
+
+    [Fact]
+    public void All_shipped_sounds_load_without_errors()
+    {
+        var library = SoundLibrary.Load(SoundsFolder());
+
+        Assert.Empty(library.Errors);
+        var expected = Effects
+            .Concat(Enumerable.Range(0, 11).Select(i => $"fx_{i}"))
+            .Concat(Enumerable.Range(0, 11).Select(i => $"tool_{i}"))
+            .Concat(Enumerable.Range(0, 3).Select(i => $"music_{i}"));
+        foreach (var id in expected)
+        {
+            var clip = library.Get(id);
+            Assert.True(clip is not null, $"missing clip {id}");
+            Assert.InRange(Peak(clip.Samples), 0.05f, (float)SoundSynthesizer.MaxPeak);
+        }
+
+        foreach (var music in Enumerable.Range(0, 3).Select(i => library.Get($"music_{i}")!))
+        {
+            Assert.InRange(music.Length, 20f, 40f);
+            Assert.True(Peak(music.Samples) < Peak(library.Get("click")!.Samples), $"{music.Id} is not quieter than the effects");
+        }
+        Assert.All(Effects.Select(library.Get), clip => Assert.InRange(clip!.Length, 0.005f, 2f));
+    }
+}

@@ -1,0 +1,82 @@
+using CozyNest.Content.Sprites;
+
+namespace CozyNest.Tests.Content.Sprites;
+
+public sealed class SpriteCacheTests : IDisposable
+{
+    private const string Svg =
+        "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='4'><rect width='8' height='4' fill='#336699'/></svg>";
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "cozynest-sprite-cache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Second_request_is_read_from_the_stored_entry()
+    {
+        var cache = new SpriteCache(folder);
+        cache.GetOrRasterize(Svg);
+        var entry = cache.EntryPath(Svg, 1f);
+        Assert.True(File.Exists(entry));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+
+        // Mark the stored pixels; the next request must return the mark rather than redraw.
+        var bytes = File.ReadAllBytes(entry);
+        bytes[^1] = 7;
+        File.WriteAllBytes(entry, bytes);
+
+        var image = new SpriteCache(folder).GetOrRasterize(Svg);
+
+        Assert.Equal((8, 4), (image.Width, image.Height));
+        Assert.Equal(7, image.Pixels[^1]);
+    }
+
+    [Fact]
+    public void Entries_differ_by_scale_and_text()
+    {
+        var cache = new SpriteCache(folder);
+
+        var paths = new[] { cache.EntryPath(Svg, 1f), cache.EntryPath(Svg, 2f), cache.EntryPath(Svg + " ", 1f) };
+
+        Assert.Equal(3, paths.Distinct().Count());
+        Assert.Equal((16, 8), (cache.GetOrRasterize(Svg, 2f).Width, cache.GetOrRasterize(Svg, 2f).Height));
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3 })]
+    [InlineData(new byte[] { (byte)'C', (byte)'N', (byte)'P', (byte)'X', 1, 0, 0, 0, 8, 0, 0, 0, 4, 0, 0, 0, 9, 9 })]
+    public void Corrupt_entry_is_ignored_and_rewritten(byte[] corrupt)
+    {
+        var cache = new SpriteCache(folder);
+        var entry = cache.EntryPath(Svg, 1f);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(entry, corrupt);
+
+        var image = cache.GetOrRasterize(Svg);
+
+        Assert.Equal(0x33, image.Pixels[0]);
+        Assert.Equal(16 + 8 * 4 * 4, new FileInfo(entry).Length);
+    }
+
+    [Theory]
+    [InlineData("/tmp/xdg-cache", "/tmp/xdg-cache/cozynest/sprites")]
+    [InlineData("", "~/.cache/cozynest/sprites")]
+    public void Default_folder_follows_xdg(string xdg, string expected)
+    {
+        var before = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", xdg);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected.Replace("~", home), SpriteCache.DefaultFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_CACHE_HOME", before);
+        }
+    }
+}
