@@ -75,7 +75,8 @@ public static class MethodCache
         {
             CallArgumentKind.Int => methods.FirstOrDefault(m => OneParam(m, typeof(int))) ?? methods.FirstOrDefault(m => OneParam(m, typeof(float))),
             CallArgumentKind.Float => methods.FirstOrDefault(m => OneParam(m, typeof(float))),
-            CallArgumentKind.Object => methods.FirstOrDefault(m => m.GetParameters().Length == 1 && !m.GetParameters()[0].ParameterType.IsValueType),
+            CallArgumentKind.Object => methods.FirstOrDefault(m => m.GetParameters().Length == 1 && !m.GetParameters()[0].ParameterType.IsValueType)
+                ?? methods.FirstOrDefault(m => m.GetParameters().Length == 1 && m.GetParameters()[0].ParameterType != typeof(int) && m.GetParameters()[0].ParameterType != typeof(float)),
             _ => null,
         };
         var method = withArg ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0);

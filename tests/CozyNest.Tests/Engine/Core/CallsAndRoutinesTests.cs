@@ -148,3 +148,21 @@ public class CallsAndRoutinesTests
         Assert.Equal(0, h.World.Calls.Count);
     }
 }
+
+public class BoolArgumentTests
+{
+    private sealed class Switch : CozyNest.Engine.Components.Component
+    {
+        public bool? last;
+        public void SetOn(bool on) => last = on;
+    }
+
+    [Fact]
+    public void A_boxed_bool_reaches_a_bool_parameter()
+    {
+        var h = new CozyNest.Tests.Harness.GameHarness();
+        var s = h.Add<Switch>("s");
+        s.GameObject.SendMessage("SetOn", (object)true);
+        Assert.True(s.last);
+    }
+}

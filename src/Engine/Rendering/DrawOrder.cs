@@ -1,0 +1,70 @@
+using CozyNest.Engine.Components;
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.UI;
+
+namespace CozyNest.Engine.Rendering;
+
+/// <summary>A contributor at its place in the frame's order, with the context it draws in.</summary>
+public readonly record struct DrawItem(IDrawContributor Contributor, DrawContext Context)
+{
+    public Component Component => (Component)Contributor;
+}
+
+/// <summary>
+/// The painting order, shared by drawing and by pointer hit tests (the last item drawn is the
+/// topmost). First the world's contributors by sorting layer, sorting order, then hierarchy
+/// order; then each enabled canvas by its sorting order (hierarchy order between equals), its
+/// objects parent first and children in sibling order. Hidden objects, disabled components and
+/// the branches of disabled canvases are left out.
+/// </summary>
+public sealed class DrawOrder
+{
+    private readonly List<(IDrawContributor Contributor, int Layer, int Order, int Sequence)> worldItems = new();
+    private readonly List<(Canvas Canvas, int Sequence)> canvases = new();
+
+    public void Collect(World world, List<DrawItem> items)
+    {
+        items.Clear();
+        worldItems.Clear();
+        canvases.Clear();
+        var settings = RenderSettings.Of(world);
+        foreach (var root in world.Roots) WalkWorld(root, settings.SortingLayers);
+
+        worldItems.Sort(static (a, b) =>
+            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Sequence.CompareTo(b.Sequence));
+        var worldContext = new DrawContext(DrawSpace.World, Camera.MappingOf(world), GroupState.Default, settings.TextMeasurer);
+        foreach (var w in worldItems) items.Add(new DrawItem(w.Contributor, worldContext));
+
+        canvases.Sort(static (a, b) =>
+            a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var (canvas, _) in canvases) WalkCanvas(canvas.Transform, GroupState.Default, settings.TextMeasurer, items);
+    }
+
+    private void WalkWorld(Transform t, SortingLayers layers)
+    {
+        var obj = t.GameObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        if (obj.GetComponent<Canvas>() is { } canvas)
+        {
+            if (canvas.Enabled) canvases.Add((canvas, worldItems.Count + canvases.Count));
+            return;
+        }
+        foreach (var c in obj.Components)
+            if (c is IDrawContributor d && c.Enabled && !c.IsDestroyed)
+                worldItems.Add((d, layers.IndexOf(d.SortingLayerName), d.SortingOrder, worldItems.Count));
+        foreach (var child in t.Children) WalkWorld(child, layers);
+    }
+
+    private static void WalkCanvas(Transform t, GroupState above, ITextMeasurer measurer, List<DrawItem> items)
+    {
+        var obj = t.GameObject;
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var group = above.Under(obj);
+        var context = new DrawContext(DrawSpace.Canvas, ScreenMapping.Canvas, group, measurer);
+        foreach (var c in obj.Components)
+            if (c is IDrawContributor d && c.Enabled && !c.IsDestroyed) items.Add(new DrawItem(d, context));
+        foreach (var child in t.Children) WalkCanvas(child, group, measurer, items);
+    }
+}

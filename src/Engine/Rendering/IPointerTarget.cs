@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace CozyNest.Engine.Rendering;
+
+/// <summary>A drawn component the pointer can land on (an image or label with its raycast flag, a
+/// world sprite marked as a target). The hit area is what it draws.</summary>
+public interface IPointerTarget
+{
+    bool ReceivesPointer { get; }
+
+    /// <summary>True when the world point, seen along z, falls inside the drawn area.</summary>
+    bool ContainsWorldPoint(Vector3 worldPoint);
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using CozyNest.Engine.Components;
+using CozyNest.Engine.Rendering;
+using CozyNest.Engine.Scene;
+
+namespace CozyNest.Engine.UI;
+
+/// <summary>
+/// Delivers the pointer to components each frame (in the Input phase).
+/// <para>Hit test: the topmost drawn <see cref="IPointerTarget"/> under the pointer that receives it
+/// (an image or label with <see cref="Graphic.RaycastTarget"/>, a world sprite with
+/// <see cref="SpriteRenderer.RaycastTarget"/>) and whose canvas groups both block raycasts and are
+/// interactable; canvases lie above the world, later in a canvas' hierarchy above earlier.</para>
+/// <para>Each event goes to the nearest object, from the hit one up, with a handler for it
+/// (see <see cref="IPointerDownHandler"/> and the others). A drag begins once the pointer moved
+/// <see cref="DragThreshold"/> reference pixels from the press on something draggable; then every
+/// move is a drag and the release ends it. A click is a release over the pressed click handler
+/// with no drag.</para>
+/// </summary>
+public sealed class PointerEventSystem : IFrameSystem, IObjectListener
+{
+    private readonly DrawOrder order = new();
+    private readonly List<DrawItem> items = new();
+    private World? world;
+
+    private PointerEventData? press;
+    private GameObject? downObject;
+    private GameObject? clickObject;
+    private GameObject? dragObject;
+
+    /// <summary>Reference pixels the pointer must move from the press before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The control (button, toggle, slider, scrollbar) pressed last.</summary>
+    public GameObject? Selected { get; set; }
+
+    /// <summary>The press under way, or null while the pointer is up.</summary>
+    public PointerEventData? CurrentPress => press;
+
+    public static PointerEventSystem? Of(World world) => world.GetSystem<PointerEventSystem>();
+
+    public void Step(World w)
+    {
+        world = w;
+        var input = w.Input;
+        var pos = input.PointerPosition;
+        // Let go and pressed again within one frame: finish the old press first.
+        if (press != null && input.PointerReleased && input.PointerPressed && input.PointerDown) Release(pos);
+        if (input.PointerPressed) Press(pos);
+        if (press != null && pos != press.Position) Move(pos);
+        if (press != null && !input.PointerDown) Release(pos);
+    }
+
+    /// <summary>The topmost object under a reference screen point that the pointer would land on.</summary>
+    public GameObject? Raycast(World w, Vector2 screen) => RaycastItem(w, screen)?.Component.GameObject;
+
+    /// <summary>True when the pointer would land on something inside a canvas (not the world).</summary>
+    public bool IsOverCanvas(World w, Vector2 screen) => RaycastItem(w, screen)?.Context.Space == DrawSpace.Canvas;
+
+    private DrawItem? RaycastItem(World w, Vector2 screen)
+    {
+        order.Collect(w, items);
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Contributor is not IPointerTarget target || !target.ReceivesPointer) continue;
+            var group = item.Context.Group;
+            if (!group.BlocksRaycasts || !group.Interactable) continue;
+            if (target.ContainsWorldPoint(item.Context.Mapping.ToWorld(screen))) return item;
+        }
+        return null;
+    }
+
+    private void Press(Vector2 pos)
+    {
+        var w = world!;
+        var hit = Raycast(w, pos);
+        press = new PointerEventData(w, pos) { PressedObject = hit, CurrentObject = hit };
+        downObject = HandlerObject<IPointerDownHandler>(hit);
+        clickObject = HandlerObject<IPointerClickHandler>(hit);
+        dragObject = HandlerObject<IDragHandler>(hit);
+        if (HandlerObject<Selectable>(hit) is { } selectable) Selected = selectable;
+        Send<IPointerDownHandler>(downObject, static (h, e) => h.OnPointerDown(e));
+    }
+
+    private void Move(Vector2 pos)
+    {
+        var e = press!;
+        e.Delta = pos - e.Position;
+        e.Position = pos;
+        if (!e.IsDragging && dragObject != null && Vector2.Distance(pos, e.PressPosition) >= DragThreshold)
+        {
+            e.IsDragging = true;
+            e.DraggingObject = dragObject;
+            if (downObject != null && downObject != dragObject)
+            {
+                Send<IPointerUpHandler>(downObject, static (h, ev) => h.OnPointerUp(ev));
+                downObject = null;
+            }
+            Send<IBeginDragHandler>(dragObject, static (h, ev) => h.OnBeginDrag(ev));
+        }
+        if (e.IsDragging) Send<IDragHandler>(dragObject, static (h, ev) => h.OnDrag(ev));
+    }
+
+    private void Release(Vector2 pos)
+    {
+        var e = press!;
+        var w = world!;
+        e.Position = pos;
+        e.CurrentObject = Raycast(w, pos);
+        Send<IPointerUpHandler>(downObject, static (h, ev) => h.OnPointerUp(ev));
+        if (!e.IsDragging && clickObject != null && HandlerObject<IPointerClickHandler>(e.CurrentObject) == clickObject)
+            Send<IPointerClickHandler>(clickObject, static (h, ev) => h.OnPointerClick(ev));
+        if (e.IsDragging) Send<IEndDragHandler>(dragObject, static (h, ev) => h.OnEndDrag(ev));
+        press = null;
+        downObject = clickObject = dragObject = null;
+    }
+
+    /// <summary>The nearest object from <paramref name="obj"/> up with a shown, enabled component of type T.</summary>
+    private static GameObject? HandlerObject<T>(GameObject? obj) where T : class
+    {
+        for (var t = obj?.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
+        return null;
+    }
+
+    private void Send<T>(GameObject? obj, Action<T, PointerEventData> call) where T : class
+    {
+        if (obj == null || obj.IsDestroyed || press == null) return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                call(handler, press);
+            }
+            catch (Exception ex) when (!world!.RethrowExceptions)
+            {
+                world.ReportException(c, ex);
+            }
+        }
+    }
+
+    public void OnObjectDestroyed(GameObject obj)
+    {
+        if (Selected == obj) Selected = null;
+        if (downObject == obj) downObject = null;
+        if (clickObject == obj) clickObject = null;
+        if (dragObject == obj) dragObject = null;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using CozyNest.Engine.Rendering;
+
+namespace CozyNest.Engine.UI;
+
+/// <summary>
+/// A label: <see cref="Value"/> laid out in its rectangle at <see cref="FontSize"/> canvas units,
+/// wrapped between words when <see cref="WordWrap"/> is on, and aligned by <see cref="Alignment"/>.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public string Value = "";
+    public float FontSize = 36f;
+    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+    public bool Bold;
+    public bool WordWrap = true;
+
+    // The last layout, reused while nothing it depends on changed.
+    private List<string>? cachedLines;
+    private (string Text, float Width, float Size, bool Bold, bool Wrap, ITextMeasurer? Measurer) cachedKey;
+
+    /// <summary>The lines the label shows with the given measurer.</summary>
+    public IReadOnlyList<string> GetLines(ITextMeasurer measurer)
+    {
+        var key = (Value ?? "", Rect.Width, FontSize, Bold, WordWrap, measurer);
+        if (cachedLines == null || cachedKey != key)
+        {
+            cachedLines = TextLayout.Wrap(key.Item1, WordWrap ? Rect.Width : float.PositiveInfinity, FontSize, Bold, measurer);
+            cachedKey = key;
+        }
+        return cachedLines;
+    }
+
+    public override void AddDrawCommands(DrawList list, in DrawContext context)
+    {
+        if (string.IsNullOrEmpty(Value)) return;
+        var color = FinalColor(context.Group);
+        if (color.A <= 0f) return;
+
+        var measurer = context.TextMeasurer;
+        var lines = GetLines(measurer);
+        var r = Rect;
+        var mapping = context.Mapping;
+        var origin = mapping.ToScreen(Transform.TransformPoint(Vector3.Zero));
+        float pixelsPerUnit = Vector2.Distance(mapping.ToScreen(Transform.TransformPoint(Vector3.UnitY)), origin);
+
+        float lineHeight = measurer.LineHeight(FontSize);
+        float blockHeight = lines.Count * lineHeight;
+        float top = r.YMin + blockHeight + Alignment.Vertical() * (r.Height - blockHeight);
+        var laidOut = new TextLine[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float width = measurer.MeasureWidth(lines[i], FontSize, Bold);
+            float x = r.XMin + Alignment.Horizontal() * (r.Width - width);
+            var topLeft = mapping.ToScreen(Transform.TransformPoint(new Vector3(x, top - i * lineHeight, 0)));
+            laidOut[i] = new TextLine(lines[i], topLeft, width * pixelsPerUnit);
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        r.GetWorldCorners(corners);
+        list.AddText(context, this, Value, laidOut, FontSize * pixelsPerUnit, color, Alignment, Bold, corners);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using CozyNest.Engine.Assets;
+using CozyNest.Engine.Math;
+using CozyNest.Engine.Rendering;
+using CozyNest.Engine.UI;
+
+namespace CozyNest.Tests.Engine.UI;
+
+public class DrawListTests
+{
+    private static SpriteRenderer WorldSprite(UiFixture f, string name, string layer, int order)
+    {
+        var r = f.World.CreateObject(name).AddComponent<SpriteRenderer>();
+        r.Sprite = new Sprite(name, 64, 64);
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    [Fact]
+    public void WorldSpritesSortByLayerAndOrderThenCanvasesInHierarchyOrder()
+    {
+        var f = new UiFixture();
+        var panel = f.Image("Panel");
+        f.Image("PanelChildA", panel.GameObject);
+        f.Image("PanelChildB", panel.GameObject);
+        f.Image("AfterPanel");
+        var top = f.World.CreateObject("TopCanvas");
+        top.AddComponent<Canvas>().SortingOrder = 2;
+        f.Image("Popup", top);
+        WorldSprite(f, "Front", "Foreground", -5);
+        WorldSprite(f, "Back", "Background", 9);
+        WorldSprite(f, "Mid2", "Default", 1);
+        WorldSprite(f, "Mid1", "Default", 1);
+        WorldSprite(f, "Mid0", "unknown layer", 0);
+        var spark = WorldSprite(f, "Spark", "Sparkles", 0);
+        RenderSettings.Of(f.World).SortingLayers.Add("Sparkles");
+
+        Assert.Equal(
+            ["Back", "Mid0", "Mid2", "Mid1", "Front", "Spark", "Panel", "PanelChildA", "PanelChildB", "AfterPanel", "Popup"],
+            f.DrawnNames());
+
+        panel.Transform.GetChild(1).SetAsFirstSibling();
+        spark.SortingLayerName = "Background"; // order 0 goes under Back's 9
+        Assert.Equal(
+            ["Spark", "Back", "Mid0", "Mid2", "Mid1", "Front", "Panel", "PanelChildB", "PanelChildA", "AfterPanel", "Popup"],
+            f.DrawnNames());
+    }
+
+    [Fact]
+    public void HiddenDisabledAndInvisibleThingsAreLeftOut()
+    {
+        var f = new UiFixture();
+        f.Image("Shown");
+        var hiddenParent = f.Image("HiddenParent");
+        f.Image("ChildOfHidden", hiddenParent.GameObject);
+        hiddenParent.GameObject.SetActive(false);
+        f.Image("Disabled").Enabled = false;
+        f.Image("Clear").Color = Color.Clear;
+        f.Image("Faded").RenderAlpha = 0;
+        f.Image("EmptyFill").FillMethod = FillMethod.Horizontal;
+        f.World.FindIncludingHidden("EmptyFill")!.GetComponent<Image>()!.FillAmount = 0;
+        var group = f.Image("InvisibleGroup");
+        group.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+        f.Image("ChildOfInvisibleGroup", group.GameObject);
+        var off = f.World.CreateObject("OffCanvas");
+        off.AddComponent<Canvas>().Enabled = false;
+        f.Image("OnOffCanvas", off);
+
+        Assert.Equal(["Shown"], f.DrawnNames());
+    }
+
+    [Fact]
+    public void TurningSixtyDegreesAboutXHalvesTheDrawnHeight()
+    {
+        var f = new UiFixture();
+        var card = f.Image("Card", w: 200, h: 100);
+        card.Transform.LocalEulerAngles = new Vector3(60, 0, 0);
+
+        var list = f.Renderer.Build(f.World);
+        var v = list.VerticesOf(list.Commands[0]).ToArray();
+
+        Assert.Equal(50f, v.Max(p => p.Screen.Y) - v.Min(p => p.Screen.Y), 3);
+        Assert.Equal(200f, v.Max(p => p.Screen.X) - v.Min(p => p.Screen.X), 3);
+        Assert.NotEqual(v[0].World.Z, v[1].World.Z); // the bottom and top edges lie at different depths
+    }
+
+    [Fact]
+    public void HorizontalFillFromTheRightShowsTheRightPartOfThePicture()
+    {
+        var f = new UiFixture();
+        var bar = f.Image("Bar", w: 400, h: 40);
+        bar.Sprite = new Sprite("bar", 400, 40);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = 1;
+        bar.FillAmount = 0.5f;
+
+        var list = f.Renderer.Build(f.World);
+        var cmd = list.Commands[0];
+        var v = list.VerticesOf(cmd).ToArray();
+
+        // Bottom-left, top-left, top-right, bottom-right of the right half (canvas x 0..200).
+        Assert.Equal([new Vector2(960, 520), new Vector2(960, 560), new Vector2(1160, 560), new Vector2(1160, 520)],
+            v.Select(p => Round(p.Screen)));
+        Assert.Equal([new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(1, 1)], v.Select(p => p.Uv));
+        Assert.Equal((FillMethod.Horizontal, 0.5f, 1), (cmd.FillMethod, cmd.FillAmount, cmd.FillOrigin));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0, true, 4)]    // from the bottom clockwise: centre, bottom middle, bottom-left corner, left middle
+    [InlineData(0.5f, 2, false, 5)]    // from the top anticlockwise: two corners on the way to the bottom
+    [InlineData(1f, 1, true, 7)]
+    public void RadialFillIsAFanOverTheSweptPart(float amount, int origin, bool clockwise, int points)
+    {
+        Span<Vector2> p = stackalloc Vector2[FillGeometry.MaxRadialPoints];
+        int n = FillGeometry.Radial(amount, origin, clockwise, p);
+
+        Assert.Equal(points, n);
+        Assert.Equal(new Vector2(0.5f, 0.5f), p[0]);
+        // Shoelace area of the fan is the swept share of the unit square.
+        float area = 0;
+        for (int i = 0; i < n; i++) area += p[i].X * p[(i + 1) % n].Y - p[(i + 1) % n].X * p[i].Y;
+        Assert.Equal(amount, MathF.Abs(area) / 2, 3);
+        Assert.Equal(clockwise ? -1 : 1, MathF.Sign(area));
+    }
+
+    [Fact]
+    public void TextIsLaidOutInLinesInsideItsRectangle()
+    {
+        var f = new UiFixture();
+        var obj = f.World.CreateObject("Label", f.Canvas);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Width = 300;
+        rect.Height = 200;
+        var text = obj.AddComponent<Text>();
+        text.Value = "So clean and sparkly today!";
+        text.FontSize = 40;
+        text.Alignment = TextAlignment.UpperLeft;
+
+        var cmd = Assert.Single(f.Renderer.Build(f.World).Commands);
+
+        Assert.Equal(DrawKind.Text, cmd.Kind);
+        Assert.True(cmd.Lines.Count > 1);
+        Assert.All(cmd.Lines, l => Assert.True(l.Width <= 300));
+        Assert.Equal(new Vector2(810, 640), Round(cmd.Lines[0].TopLeft)); // the rectangle's top-left corner
+        Assert.Equal(48f, cmd.Lines[0].TopLeft.Y - cmd.Lines[1].TopLeft.Y, 3);
+        Assert.Equal(text.Value, string.Join(" ", cmd.Lines.Select(l => l.Text)));
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using CozyNest.Engine.Input;
+using CozyNest.Engine.Rendering;
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.UI;
+
+namespace CozyNest.Tests.Harness;
+
+/// <summary>
+/// Plays the pointer into a world for tests: press at a reference screen point or on an object,
+/// move through points one frame each, release. Every call steps the world. The pointer is fed as
+/// an input device, so presses and releases count in the frame that follows.
+/// </summary>
+public sealed class PointerDriver : IInputDevice
+{
+    private readonly World world;
+    private readonly float frameTime;
+
+    public PointerDriver(World world, float frameTime = 1f / 60f)
+    {
+        this.world = world;
+        this.frameTime = frameTime;
+        world.InputDevices.Add(this);
+    }
+
+    void IInputDevice.Poll(InputState state) => state.SetPointer(Position, IsDown);
+
+    public Vector2 Position { get; private set; }
+
+    public bool IsDown { get; private set; }
+
+    /// <summary>Where an object shows on the reference screen: its rectangle's centre, or its position.</summary>
+    public static Vector2 ScreenPointOf(GameObject obj)
+    {
+        var centre = obj.GetComponent<RectTransform>()?.WorldCentre ?? obj.Transform.Position;
+        return ScreenMapping.For(obj).ToScreen(centre);
+    }
+
+    public PointerDriver Press(Vector2 screen) => Set(screen, true);
+
+    public PointerDriver PressOn(GameObject obj) => Press(ScreenPointOf(obj));
+
+    /// <summary>Moves in <paramref name="steps"/> even frames to the point (held or not).</summary>
+    public PointerDriver MoveTo(Vector2 screen, int steps = 1)
+    {
+        var from = Position;
+        for (int i = 1; i <= steps; i++) Set(Vector2.Lerp(from, screen, (float)i / steps), IsDown);
+        return this;
+    }
+
+    public PointerDriver MoveTo(GameObject obj, int steps = 1) => MoveTo(ScreenPointOf(obj), steps);
+
+    /// <summary>Moves through each point in turn, one frame per point.</summary>
+    public PointerDriver DragThrough(params Vector2[] points)
+    {
+        foreach (var p in points) MoveTo(p);
+        return this;
+    }
+
+    public PointerDriver Release() => Set(Position, false);
+
+    /// <summary>Press and release at once, two frames.</summary>
+    public PointerDriver Click(Vector2 screen) => Press(screen).Release();
+
+    public PointerDriver ClickOn(GameObject obj) => Click(ScreenPointOf(obj));
+
+    /// <summary>Press on one point, move to the other in <paramref name="steps"/> frames, release there.</summary>
+    public PointerDriver Drag(Vector2 from, Vector2 to, int steps = 5) => Press(from).MoveTo(to, steps).Release();
+
+    /// <summary>Steps frames without touching the pointer.</summary>
+    public PointerDriver Wait(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Step();
+        return this;
+    }
+
+    private PointerDriver Set(Vector2 screen, bool down)
+    {
+        Position = screen;
+        IsDown = down;
+        Step();
+        return this;
+    }
+
+    private void Step()
+    {
+        world.MakeCurrent();
+        world.Step(frameTime);
+    }
+}
