@@ -1,0 +1,70 @@
+using CozyNest.Engine.Components;
+using CozyNest.Engine.Scene;
+
+namespace CozyNest.Engine.Animation;
+
+/// <summary>A component stepped once a frame in the Animate phase while it is shown and enabled.</summary>
+public interface IAnimateStep
+{
+    void AnimateStep(World world);
+}
+
+/// <summary>
+/// Steps the shown, enabled components of one kind (animators, particle effects) in the Animate
+/// phase, in the order they were enabled. Components join in OnEnable and leave in OnDisable; the
+/// world gets one stepper per kind the first time such a component is enabled.
+/// </summary>
+public sealed class AnimateStepper<T> : IFrameSystem, IObjectListener where T : Component, IAnimateStep
+{
+    private readonly List<T> members = new();
+    private bool removed;
+
+    /// <summary>The world's stepper for this kind, added to the Animate phase when missing.</summary>
+    public static AnimateStepper<T> Of(World world) =>
+        world.GetSystem<AnimateStepper<T>>() ?? world.AddSystem(FramePhase.Animate, new AnimateStepper<T>());
+
+    public int Count => members.Count;
+
+    public void Add(T component)
+    {
+        if (!members.Contains(component)) members.Add(component);
+    }
+
+    /// <summary>Leaves a gap that is closed after the current pass, so removal while stepping is safe.</summary>
+    public void Remove(T component)
+    {
+        int i = members.IndexOf(component);
+        if (i < 0) return;
+        members[i] = null!;
+        removed = true;
+    }
+
+    public void Step(World world)
+    {
+        int n = members.Count; // members enabled during this pass start next frame
+        for (int i = 0; i < n; i++)
+        {
+            var c = members[i];
+            if (c == null || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.AnimateStep(world);
+            }
+            catch (Exception e) when (e is not ComponentException)
+            {
+                world.ReportException(c, e);
+            }
+        }
+        if (removed)
+        {
+            members.RemoveAll(static c => c == null);
+            removed = false;
+        }
+    }
+
+    public void OnObjectDestroyed(GameObject obj)
+    {
+        for (int i = 0; i < members.Count; i++)
+            if (members[i] != null && members[i].GameObject == obj) Remove(members[i]);
+    }
+}

@@ -1,0 +1,87 @@
+using CozyNest.Engine.Scene;
+
+namespace CozyNest.Engine.Audio;
+
+/// <summary>
+/// Keeps the world's audio sources and the sound device in step. At the start of a frame the
+/// device is moved on by the real time since the previous one (so a sound started during a frame
+/// counts from the next); at the end of the frame each source's volume, mute and loop changes reach
+/// its voices, and a source whose object was hidden or destroyed falls silent.
+/// </summary>
+/// <remarks>
+/// Sound runs on real time. A time scale of 0 (the pause prompt) neither stops nor slows what is
+/// playing, so the music goes on underneath; game code pauses sources itself where it wants
+/// silence.
+/// </remarks>
+public sealed class AudioSystem : IFrameSystem, IObjectListener
+{
+    private readonly List<AudioSource> sources = new();
+    private float masterVolume = 1f;
+
+    public AudioSystem(IAudioDevice device) => Device = device;
+
+    public IAudioDevice Device { get; }
+
+    /// <summary>Scales every source's volume (0..1).</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = System.Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Gives a world its sound; do it before the first scene loads, since sources that woke
+    /// without an audio system do not start by themselves.</summary>
+    public static AudioSystem AddTo(World world, IAudioDevice device)
+    {
+        if (world.GetSystem<AudioSystem>() is { } existing)
+        {
+            if (existing.Device == device) return existing;
+            throw new InvalidOperationException("The world already has an audio system with another device");
+        }
+        var system = new AudioSystem(device);
+        world.AddSystem(FramePhase.Input, new DeviceClock(device));
+        return world.AddSystem(FramePhase.EndOfFrame, system);
+    }
+
+    public static AudioSystem? Of(World world) => world.GetSystem<AudioSystem>();
+
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    internal void Register(AudioSource source)
+    {
+        if (!sources.Contains(source)) sources.Add(source);
+    }
+
+    internal void Unregister(AudioSource source) => sources.Remove(source);
+
+    public void Step(World world)
+    {
+        for (int i = sources.Count - 1; i >= 0; i--)
+        {
+            var s = sources[i];
+            if (s.IsActiveAndEnabled)
+            {
+                s.SyncWithDevice(Device, masterVolume);
+                continue;
+            }
+            s.Stop();
+            sources.RemoveAt(i);
+        }
+    }
+
+    public void OnObjectDestroyed(GameObject obj)
+    {
+        for (int i = sources.Count - 1; i >= 0; i--)
+        {
+            if (sources[i].GameObject != obj) continue;
+            sources[i].Stop();
+            sources.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Moves the device on by each frame's real time, first thing in the frame.</summary>
+    private sealed class DeviceClock(IAudioDevice device) : IFrameSystem
+    {
+        public void Step(World world) => device.Update(world.Time.UnscaledDeltaTime);
+    }
+}

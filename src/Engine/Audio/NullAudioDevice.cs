@@ -1,0 +1,95 @@
+using CozyNest.Engine.Assets;
+
+namespace CozyNest.Engine.Audio;
+
+/// <summary>
+/// A silent device that keeps the state a real one would: each voice's clip, volume, loop flag,
+/// pause and position, moved on by the real time passed to <see cref="Update"/>. A voice that does
+/// not loop ends when its position reaches the clip's length. Used by tests and when no sound
+/// output is available.
+/// </summary>
+public sealed class NullAudioDevice : IAudioDevice
+{
+    /// <summary>A voice as the device sees it.</summary>
+    public sealed class Voice
+    {
+        internal Voice(VoiceHandle handle, AudioClip clip, float volume, bool loop)
+        {
+            Handle = handle;
+            Clip = clip;
+            Volume = volume;
+            Loop = loop;
+        }
+
+        public VoiceHandle Handle { get; }
+        public AudioClip Clip { get; }
+        public float Volume { get; internal set; }
+        public bool Loop { get; internal set; }
+        public bool Paused { get; internal set; }
+        public float Position { get; internal set; }
+
+        public override string ToString() => $"Voice({Clip.Id}, vol {Volume:0.##}{(Loop ? ", loop" : "")}{(Paused ? ", paused" : "")}, {Position:0.00}s)";
+    }
+
+    private readonly List<Voice> voices = new();
+    private readonly List<AudioClip> started = new();
+    private int nextId;
+
+    /// <summary>Voices that have not ended, oldest first.</summary>
+    public IReadOnlyList<Voice> Voices => voices;
+
+    /// <summary>Every clip ever started, in order.</summary>
+    public IReadOnlyList<AudioClip> StartedClips => started;
+
+    public int PlayingCount => voices.Count(v => !v.Paused);
+
+    public Voice? Find(VoiceHandle handle) => voices.Find(v => v.Handle == handle);
+
+    public VoiceHandle PlayVoice(AudioClip clip, float volume, bool loop)
+    {
+        var voice = new Voice(new VoiceHandle(++nextId), clip, System.Math.Clamp(volume, 0f, 1f), loop);
+        voices.Add(voice);
+        started.Add(clip);
+        return voice.Handle;
+    }
+
+    public void SetVolume(VoiceHandle voice, float volume)
+    {
+        if (Find(voice) is { } v) v.Volume = System.Math.Clamp(volume, 0f, 1f);
+    }
+
+    public void SetLoop(VoiceHandle voice, bool loop)
+    {
+        if (Find(voice) is { } v) v.Loop = loop;
+    }
+
+    public void Stop(VoiceHandle voice) => voices.RemoveAll(v => v.Handle == voice);
+
+    public void Pause(VoiceHandle voice)
+    {
+        if (Find(voice) is { } v) v.Paused = true;
+    }
+
+    public void Resume(VoiceHandle voice)
+    {
+        if (Find(voice) is { } v) v.Paused = false;
+    }
+
+    public bool IsPlaying(VoiceHandle voice) => Find(voice) is { Paused: false };
+
+    public float GetPosition(VoiceHandle voice) => Find(voice)?.Position ?? 0f;
+
+    public void Update(float realDeltaSeconds)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.Paused) continue;
+            v.Position += realDeltaSeconds;
+            float length = v.Clip.Length;
+            if (v.Position < length) continue;
+            if (v.Loop && length > 0f) v.Position %= length;
+            else voices.RemoveAt(i);
+        }
+    }
+}
