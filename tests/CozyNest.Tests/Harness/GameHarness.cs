@@ -1,3 +1,4 @@
+using CozyNest.Engine.Audio;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
@@ -20,7 +21,15 @@ public sealed class GameHarness
         World.Clock = new FixedClock(new DateTime(2026, 12, 22, 10, 15, 30));
         World.Store = new MemoryStore();
         World.Scenes.Source = Scenes;
+        StandardSystems.AddTo(World, Audio);
+        Pointer = new PointerDriver(World);
     }
+
+    /// <summary>The silent sound device that tracks what plays.</summary>
+    public NullAudioDevice Audio { get; } = new();
+
+    /// <summary>The simulated pointer: press, drag through points, release.</summary>
+    public PointerDriver Pointer { get; }
 
     public World World { get; }
 

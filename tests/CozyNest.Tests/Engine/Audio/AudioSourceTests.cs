@@ -9,14 +9,18 @@ public class AudioSourceTests
     private const float Frame = 0.02f;
 
     private readonly GameHarness game = new();
-    private readonly NullAudioDevice device = new();
+    private readonly NullAudioDevice device;
     private readonly AudioSystem audio;
 
     /// <summary>Half a second of silence at 1 kHz.</summary>
     private static readonly AudioClip Pop = new("pop", new float[500], 1000);
     private static readonly AudioClip Music = new("music", new float[2000], 1000);
 
-    public AudioSourceTests() => audio = AudioSystem.AddTo(game.World, device);
+    public AudioSourceTests()
+    {
+        device = game.Audio;
+        audio = AudioSystem.AddTo(game.World, device);
+    }
 
     private AudioSource Source(AudioClip? clip = null, bool loop = false, bool playOnAwake = false)
     {
