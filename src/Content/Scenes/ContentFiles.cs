@@ -1,0 +1,43 @@
+namespace CozyNest.Content.Scenes;
+
+/// <summary>Where content text comes from: a folder on disk, or files held in memory (tests, tools).
+/// Paths are relative to the content folder with '/' between parts ("scenes/Home.yaml").</summary>
+internal interface IContentFiles
+{
+    string? Read(string path);
+
+    /// <summary>Names of the *.yaml files below a folder, without the extension ("ui/Panel").</summary>
+    IEnumerable<string> List(string folder);
+}
+
+internal sealed class FolderContentFiles(string root) : IContentFiles
+{
+    public string? Read(string path)
+    {
+        var full = Path.Combine(root, path);
+        return File.Exists(full) ? File.ReadAllText(full) : null;
+    }
+
+    public IEnumerable<string> List(string folder)
+    {
+        var dir = Path.Combine(root, folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.GetFiles(dir, "*.yaml", SearchOption.AllDirectories)
+            .Select(f => Path.ChangeExtension(Path.GetRelativePath(dir, f), null).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+    }
+}
+
+internal sealed class MemoryContentFiles(IReadOnlyDictionary<string, string> files) : IContentFiles
+{
+    public string? Read(string path) => files.GetValueOrDefault(path);
+
+    public IEnumerable<string> List(string folder)
+    {
+        var prefix = folder.TrimEnd('/') + "/";
+        return files.Keys
+            .Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && k.EndsWith(".yaml", StringComparison.Ordinal))
+            .Select(k => k[prefix.Length..^".yaml".Length])
+            .Order(StringComparer.Ordinal);
+    }
+}
