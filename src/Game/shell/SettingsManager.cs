@@ -1,0 +1,193 @@
+using System.Numerics;
+using CozyNest.Engine.Animation;
+using CozyNest.Engine.Assets;
+using CozyNest.Engine.Components;
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.UI;
+using CozyNest.Game.helpers;
+
+namespace CozyNest.Game.shell;
+
+/// <summary>
+/// The settings panel of a scene, on the object named "SettingPanel": a gear that spins while a
+/// tray of buttons slides in or out, music and sound switches, two volume sliders and the
+/// vibration and tutorial-hand toggles. It is also the scene's sound service (see the other part
+/// of this class), which every component plays its effects through.
+/// </summary>
+public sealed partial class SettingsManager : Component
+{
+    public const string ObjectName = "SettingPanel";
+    public const string AnimIn = "SettingsAnimIn";
+    public const string AnimOut = "SettingsAnimOut";
+
+    /// <summary>How long the tray takes to open or close; the gear ignores presses meanwhile.</summary>
+    public const float TrayMoveSeconds = 0.8f;
+
+    /// <summary>The panel waits this long after the scene starts before it looks for the player.</summary>
+    public const float FindPlayerDelay = 0.3f;
+
+    [ThreadStatic] private static SettingsManager? instance;
+
+    /// <summary>The current scene's service.</summary>
+    public static SettingsManager Instance
+    {
+        get => instance!;
+        set => instance = value;
+    }
+
+    public Slider? BGMSlider;
+    public Slider? soundSlider;
+    public Toggle? VibrateToggle;
+    public Toggle? TutorialToggle;
+    public GameObject settingsBtn;
+    public GameObject? btnsMask;
+    public GameObject btns;
+    public GameObject bgmBtn;
+    public GameObject soundBtn;
+
+    /// <summary>[0] music on, [1] music off, [2] sound on, [3] sound off.</summary>
+    public Sprite[] btnSprs = [];
+
+    /// <summary>Degrees per frame the gear turns while the tray moves.</summary>
+    public float rotSpeed;
+    public bool isSettingsOpen;
+    public bool isRotating;
+    public bool isVibrate;
+    public bool isTutorial;
+    public AudioManager? audioMngr;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        Instance = this;
+        btnsMask?.SetActive(false);
+        Invoke(nameof(GetAudioManager), FindPlayerDelay);
+    }
+
+    protected override void Update()
+    {
+        // A step per frame, as the gear has always turned, not scaled by the frame time.
+        if (isRotating)
+            settingsBtn.Transform.LocalRotation =
+                Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotSpeed * MathF.PI / 180f), settingsBtn.Transform.LocalRotation);
+    }
+
+    // ---- the tray ----
+
+    /// <summary>The gear: opens or closes the tray.</summary>
+    public void SettingsControl()
+    {
+        SettingsButton.Enabled = false;
+        isRotating = true;
+        var tray = btns.GetComponent<Animator>()!;
+        if (!isSettingsOpen)
+        {
+            btnsMask?.SetActive(true);
+            tray.Play(AnimIn);
+            rotSpeed = -5f;
+        }
+        else
+        {
+            tray.Play(AnimOut);
+            Invoke(nameof(HideMask), TrayMoveSeconds);
+            rotSpeed = 5f;
+        }
+        isSettingsOpen = !isSettingsOpen;
+        Invoke(nameof(EnableSettingsBtn), TrayMoveSeconds);
+        SettingBtnClickSnd();
+    }
+
+    private Button SettingsButton => settingsBtn.GetComponent<Button>()!;
+
+    private void EnableSettingsBtn()
+    {
+        SettingsButton.Enabled = true;
+        isRotating = false;
+    }
+
+    private void HideMask() => btnsMask?.SetActive(false);
+
+    private void SettingBtnClickSnd()
+    {
+        if (audioMngr != null) audioMngr.settingClickSrc.Play();
+    }
+
+    // ---- switches, sliders and toggles ----
+
+    /// <summary>The music button (bound with n = 1); n = 0 only shows the player's state.</summary>
+    public void BGMControl(int n)
+    {
+        if (audioMngr == null) return;
+        if (n == 1) BtnClickSnd();
+        bool on = audioMngr.BGMControl(n);
+        ShowSprite(bgmBtn, on ? 0 : 1);
+    }
+
+    /// <summary>The sound button (bound with n = 1). The click sounds before the effects switch.</summary>
+    public void SoundControl(int n)
+    {
+        if (audioMngr == null) return;
+        if (n == 1) BtnClickSnd();
+        bool on = audioMngr.SoundControl(n);
+        ShowSprite(soundBtn, on ? 2 : 3);
+    }
+
+    public void BGMVolumeControl()
+    {
+        if (BGMSlider == null) return;
+        float v = BGMSlider.Value;
+        World.Store.SetFloat(StoreKeys.BGMVolume.Name, v);
+        if (audioMngr == null) return;
+        audioMngr.BGMvolume = v;
+        audioMngr.BGMVolumeControl();
+    }
+
+    public void SoundVolumeControl()
+    {
+        if (soundSlider == null) return;
+        float v = soundSlider.Value;
+        World.Store.SetFloat(StoreKeys.SoundVolume.Name, v);
+        if (audioMngr == null) return;
+        audioMngr.soundVolume = v;
+        audioMngr.SoundVolumeControl();
+    }
+
+    public void vibrateToggleControl()
+    {
+        if (VibrateToggle != null) World.Store.SetInt(StoreKeys.Vibrate.Name, VibrateToggle.IsOn ? 1 : 0);
+    }
+
+    public void TutorialToggleControl()
+    {
+        if (TutorialToggle != null) World.Store.SetInt(StoreKeys.MiniTutor.Name, TutorialToggle.IsOn ? 1 : 0);
+    }
+
+    /// <summary>Loads the stored settings into the panel and the player.</summary>
+    public void VolumeControl()
+    {
+        var store = World.Store;
+        float bgm = store.GetFloat(StoreKeys.BGMVolume.Name, 1f);
+        float sound = store.GetFloat(StoreKeys.SoundVolume.Name, 1f);
+        if (BGMSlider != null) BGMSlider.Value = bgm;
+        if (soundSlider != null) soundSlider.Value = sound;
+        isVibrate = store.GetInt(StoreKeys.Vibrate.Name, 1) == 1;
+        isTutorial = store.GetInt(StoreKeys.MiniTutor.Name, 1) == 1;
+        if (VibrateToggle != null) VibrateToggle.IsOn = isVibrate;
+        if (TutorialToggle != null) TutorialToggle.IsOn = isTutorial;
+        if (audioMngr == null) return;
+        audioMngr.BGMvolume = bgm;
+        audioMngr.soundVolume = sound;
+        audioMngr.VolumeControl();
+    }
+
+    private void ShowSprite(GameObject button, int index) => button.GetComponent<Image>()!.Sprite = btnSprs[index];
+
+    // ---- scene switches (straight away, without the loading panel) ----
+
+    public void GotoHome(int n) => World.Scenes.LoadScene("Home");
+
+    public void GotoMenu(int n) => World.Scenes.LoadScene("Shop");
+
+    public void GotoRestart() => World.Scenes.LoadScene(World.Scenes.ActiveSceneName);
+}
