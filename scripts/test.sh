@@ -33,6 +33,8 @@ stubs="${TMPDIR:-/tmp}/cozynest-audio-stubs"
 if [ -f scripts/audio-stubs.sh ]; then
   bash scripts/audio-stubs.sh "$stubs"
   export COZYNEST_AUDIO_STUBS="$stubs"
+  # miniaudio finds only the empty stubs and falls back to its null backend (real-time, silent).
+  export LD_LIBRARY_PATH="$stubs:${LD_LIBRARY_PATH:-}"
 fi
 
 dotnet test CozyNest.sln -c Release --logger "console;verbosity=normal" "$@"

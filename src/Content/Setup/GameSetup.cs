@@ -1,0 +1,100 @@
+using CozyNest.Content.Scenes;
+using CozyNest.Content.Sounds;
+using CozyNest.Content.Sprites;
+using CozyNest.Engine.Audio;
+using CozyNest.Engine.Scene;
+
+namespace CozyNest.Content.Setup;
+
+/// <summary>
+/// A world put together the way the game runs it, for the desktop program and for headless tests
+/// alike: every standard engine system registered (<see cref="StandardSystems"/>), the sprites
+/// rasterised and the sounds synthesized from the content folder, the scene files as the world's
+/// scene source and the given store. Nothing is loaded yet: call <see cref="LoadStartScene"/>.
+/// </summary>
+public sealed class GameSetup
+{
+    /// <summary>The scene shown when the content index names none.</summary>
+    public const string FallbackStartScene = "Sandbox";
+
+    private GameSetup(World world, string contentFolder, SpriteLibrary sprites, SoundLibrary sounds,
+        ComponentRegistry components, YamlSceneSource scenes, AudioSystem audio)
+    {
+        World = world;
+        ContentFolder = contentFolder;
+        Sprites = sprites;
+        Sounds = sounds;
+        Components = components;
+        Scenes = scenes;
+        Audio = audio;
+    }
+
+    public World World { get; }
+    public string ContentFolder { get; }
+    public SpriteLibrary Sprites { get; }
+    public SoundLibrary Sounds { get; }
+    public ComponentRegistry Components { get; }
+    public YamlSceneSource Scenes { get; }
+    public AudioSystem Audio { get; }
+
+    /// <summary>Sprites that could not be drawn and clips that could not be made, "file:line: message".</summary>
+    public IReadOnlyList<string> AssetErrors => [.. Sprites.Errors, .. Sounds.Errors];
+
+    /// <summary>The index's start scene when it exists, otherwise the sandbox.</summary>
+    public string StartScene =>
+        Scenes.StartScene is { } start && Scenes.Resolve(start) != null ? start : FallbackStartScene;
+
+    public static GameSetup Create(GameSetupOptions options, World? world = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var folder = Path.GetFullPath(options.ContentFolder);
+        world ??= new World();
+        world.MakeCurrent();
+        if (options.Store != null) world.Store = options.Store;
+
+        // Systems before any scene: sources and handlers that wake without them never join.
+        StandardSystems.AddTo(world, options.AudioDevice);
+        var audio = AudioSystem.Of(world)!;
+
+        var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
+        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"));
+        var components = ComponentsFor(options);
+        var scenes = new YamlSceneSource(ContentLibrary.FromFolder(folder),
+            new DelegateAssetResolver(sprites.Get, sounds.Get), components);
+        world.Scenes.Source = scenes;
+
+        var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio);
+        foreach (var e in setup.AssetErrors) world.Log.Error(e);
+        return setup;
+    }
+
+    /// <summary>Loads <paramref name="scene"/> (or <see cref="StartScene"/>) now; false when there is no such scene.</summary>
+    public bool LoadStartScene(string? scene = null)
+    {
+        var name = scene ?? StartScene;
+        if (Scenes.Resolve(name) == null)
+        {
+            World.Log.Error($"There is no scene \"{name}\"");
+            return false;
+        }
+        return World.Scenes.LoadNow(name);
+    }
+
+    /// <summary>Every problem in a content folder: undrawable sprites, bad sound definitions, and
+    /// scene, prefab and index errors (unknown sprites, clips and components included).</summary>
+    public static IReadOnlyList<string> CheckContent(GameSetupOptions options)
+    {
+        var folder = Path.GetFullPath(options.ContentFolder);
+        var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
+        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"));
+        var scenes = ContentChecker.CheckFolder(folder, sounds.Clips.Keys, ComponentsFor(options));
+        return [.. sprites.Errors, .. sounds.Errors, .. scenes.Select(e => e.ToString())];
+    }
+
+    private static ComponentRegistry ComponentsFor(GameSetupOptions options)
+    {
+        var registry = new ComponentRegistry();
+        foreach (var a in options.ComponentAssemblies) registry.Register(a);
+        return registry;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Reflection;
+using CozyNest.Content.Sprites;
+using CozyNest.Engine.Audio;
+using CozyNest.Engine.Storage;
+
+namespace CozyNest.Content.Setup;
+
+/// <summary>What a game is put together from. Only the content folder is required.</summary>
+public sealed class GameSetupOptions
+{
+    /// <summary>The folder with scenes/, prefabs/, sprites/, sounds/ and index.yaml.</summary>
+    public required string ContentFolder { get; init; }
+
+    /// <summary>Where progress is kept; an in-memory store when null.</summary>
+    public IKeyValueStore? Store { get; init; }
+
+    /// <summary>The sound output; a silent <see cref="NullAudioDevice"/> when null.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
+
+    /// <summary>The disk cache of rasterised sprites; null draws every sprite afresh.</summary>
+    public SpriteCache? SpriteCache { get; init; }
+
+    /// <summary>Assemblies whose components scenes may name (the game's, the desktop's).</summary>
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+}

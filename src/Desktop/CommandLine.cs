@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace CozyNest.Desktop;
+
+/// <summary>The program's options, read from its arguments.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: CozyNest [options]
+
+          --scene NAME          start in the scene NAME (default: the content index's start scene)
+          --data-dir DIR        keep progress, settings and the log in DIR
+          --content DIR         read scenes, sprites and sounds from DIR (default: the content folder
+                                beside the program, or above the working folder)
+          --check-content       check every scene, prefab, sprite and sound, print "file:line: message"
+                                for each problem and exit with 0 (all good) or 1
+          --frames N            run N frames, then exit (with --screenshot, save the last one first)
+          --screenshot FILE     save a PNG of the window after the frames given by --frames
+          --fixed-step          make every frame last exactly 1/60 s (repeatable runs)
+          --log FILE            write the log to FILE instead of cozynest.log in the data folder
+          --help                show this help
+
+        Keys: Escape goes back (and asks before quitting), F11 switches fullscreen, F12 saves a
+        screenshot into your pictures folder.
+        """;
+
+    public string? Scene { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? ContentDir { get; private set; }
+    public bool CheckContent { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool FixedStep { get; private set; }
+    public string? LogFile { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when they are wrong.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new ArgumentException($"{arg} needs a value");
+            switch (arg)
+            {
+                case "--scene": o.Scene = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--content": o.ContentDir = Value(); break;
+                case "--check-content": o.CheckContent = true; break;
+                case "--frames":
+                    var text = Value();
+                    o.Frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                        ? n
+                        : throw new ArgumentException($"--frames needs a whole number above 0, not \"{text}\"");
+                    break;
+                case "--screenshot": o.Screenshot = Path.GetFullPath(Value()); break;
+                case "--fixed-step": o.FixedStep = true; break;
+                case "--log": o.LogFile = Value(); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
+            }
+        }
+        if (o.Screenshot != null && o.Frames == null) throw new ArgumentException("--screenshot needs --frames N");
+        return o;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Reflection;
+using CozyNest.Content.Setup;
+using CozyNest.Content.Sprites;
+using CozyNest.Desktop.Audio;
+using CozyNest.Desktop.Input;
+using CozyNest.Desktop.Platform;
+using CozyNest.Desktop.Rendering;
+using CozyNest.Engine.Audio;
+using CozyNest.Engine.Rendering;
+using CozyNest.Engine.Scene;
+using Raylib_cs;
+
+namespace CozyNest.Desktop;
+
+/// <summary>
+/// The game in its window: opens the window and the sound output, puts the world together, then
+/// steps, draws and presents one frame after another until the game quits.
+/// </summary>
+public sealed class DesktopGame
+{
+    public const string Title = "Cozy Nest";
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>A frame never advances the game by more than this, however long it took (a window drag, a stall).</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly CommandLine options;
+    private readonly World world;
+    private readonly string contentFolder;
+
+    public DesktopGame(CommandLine options, World world, string contentFolder)
+    {
+        this.options = options;
+        this.world = world;
+        this.contentFolder = contentFolder;
+    }
+
+    /// <summary>The assemblies whose components the scene files name.</summary>
+    public static IReadOnlyList<Assembly> ComponentAssemblies =>
+        [Assembly.Load("CozyNest.Game"), typeof(DesktopGame).Assembly];
+
+    /// <summary>Runs until the game quits; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var rayCaptures = OpenWindow();
+        // InitWindow makes Escape the exit key; here Escape is the game's back key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+
+        var audio = RaylibAudioDevice.TryOpen();
+        world.Log.Info(audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
+
+        var app = new DesktopApplication();
+        var input = new RaylibInputDevice();
+        var textures = new SpriteTextures();
+        var fonts = GameFonts.Load();
+        world.Log.Info($"Font: {fonts.Description}");
+        try
+        {
+            world.Platform.Application = app;
+            RenderSettings.Of(world).TextMeasurer = fonts;
+            world.InputDevices.Add(input);
+
+            var setup = GameSetup.Create(new GameSetupOptions
+            {
+                ContentFolder = contentFolder,
+                AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
+                SpriteCache = new SpriteCache(),
+                ComponentAssemblies = ComponentAssemblies,
+            }, world);
+            world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Sprites.Count} sprites, {setup.Sounds.Clips.Count} sounds");
+            if (!setup.LoadStartScene(options.Scene)) return 1;
+            world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
+
+            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures);
+            world.SaveStore();
+            return app.ExitCode;
+        }
+        finally
+        {
+            textures.Dispose();
+            fonts.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            TryDelete(rayCaptures);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window. raylib itself also saves a "screenshotNNN.png" into the working folder of
+    /// the moment the window opened whenever F12 is pressed; that folder is made a private temporary
+    /// one, emptied after each F12 (the game saves its own screenshot into the pictures folder).
+    /// Returns that folder.
+    /// </summary>
+    private static string OpenWindow()
+    {
+        var captures = Path.Combine(Path.GetTempPath(), $"cozynest-{Environment.ProcessId}");
+        Directory.CreateDirectory(captures);
+        var working = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(captures);
+        try
+        {
+            Raylib.InitWindow(StartWidth, StartHeight, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+        }
+        return captures;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+    }
+
+    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures)
+    {
+        int frames = 0;
+        while (!app.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) input.RequestBack();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Box = box;
+            float dt = options.FixedStep ? FixedFrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            world.MakeCurrent();
+            world.Step(dt);
+            var list = renderer.Build(world);
+
+            Raylib.BeginDrawing();
+            painter.Paint(list, box);
+            frames++;
+            if (screenshotKey) SaveScreenshot(Path.Combine(PicturesFolder.Resolve(), PicturesFolder.ScreenshotName(DateTime.Now)));
+            if (options.Frames is { } n && frames >= n)
+            {
+                if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);
+                app.Quit(0);
+            }
+            Raylib.EndDrawing();
+            if (screenshotKey)
+                foreach (var stray in Directory.EnumerateFiles(rayCaptures, "screenshot*.png")) File.Delete(stray);
+        }
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        if (WindowScreenshot.Save(path, out var problem))
+        {
+            world.Log.Info($"Screenshot saved to {path}");
+            return true;
+        }
+        world.Log.Error($"Could not save a screenshot to {path}: {problem}");
+        return false;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using CozyNest.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = CozyNest.Engine.Math.Color;
+
+namespace CozyNest.Desktop.Rendering;
+
+/// <summary>
+/// Paints the engine's draw list into the window, command by command in order. The reference screen
+/// is letterboxed into the window: bars fill what is left and nothing spills onto them. Shapes are
+/// triangle fans from their corners as the engine placed them on the reference screen (so tilted,
+/// turned and partly filled pictures come out right); text is drawn with the game's fonts.
+/// </summary>
+public sealed class DrawListPainter
+{
+    /// <summary>RL_QUADS. Every shape goes out as quads (a triangle as a quad with its last corner twice):
+    /// rlgl keeps the texture only while the primitive mode stays the same, as raylib's own drawing does.</summary>
+    private const int Quads = 0x0007;
+
+    /// <summary>The soft plum of the bars beside or above the picture.</summary>
+    public static readonly Color BarColor = new(94, 74, 110, 255);
+
+    private readonly SpriteTextures textures;
+    private readonly GameFonts fonts;
+    private BlendMode blend;
+
+    public DrawListPainter(SpriteTextures textures, GameFonts fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    /// <summary>Paints the whole frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Paint(DrawList list, Letterbox box)
+    {
+        Raylib.ClearBackground(BarColor);
+        // Rlgl draws no back faces by default; mirrored sprites turn their corners the other way round.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawRectangle((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height),
+            Straight(list.ClearColor));
+        Raylib.BeginScissorMode((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        blend = BlendMode.AlphaPremultiply;
+        Raylib.BeginBlendMode(blend);
+        foreach (var command in list.Commands)
+        {
+            if (command.Kind == DrawKind.Shape) PaintShape(list, command, box);
+            else PaintText(list, command, box);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    private void PaintShape(DrawList list, DrawCommand command, Letterbox box)
+    {
+        var vertices = list.VerticesOf(command);
+        if (vertices.Length < 3) return;
+        uint textureId = Rlgl.GetTextureIdDefault();
+        if (command.Sprite is { } sprite)
+        {
+            if (textures.Get(sprite) is not { } texture) return;
+            textureId = texture.Id;
+        }
+        UseBlend(BlendMode.AlphaPremultiply);
+
+        var c = command.Color;
+        byte a = ToByte(c.A);
+        byte r = ToByte(c.R * c.A), g = ToByte(c.G * c.A), b = ToByte(c.B * c.A);
+
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(Quads);
+        // The fan around the first corner, two triangles per quad.
+        for (int i = 1; i + 1 < vertices.Length; i += 2)
+        {
+            int last = System.Math.Min(i + 2, vertices.Length - 1);
+            Vertex(vertices[0], box, r, g, b, a);
+            Vertex(vertices[i], box, r, g, b, a);
+            Vertex(vertices[i + 1], box, r, g, b, a);
+            Vertex(vertices[last], box, r, g, b, a);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in DrawVertex v, Letterbox box, byte r, byte g, byte b, byte a)
+    {
+        var p = box.ReferenceToWindow(v.Screen);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void PaintText(DrawList list, DrawCommand command, Letterbox box)
+    {
+        if (command.Lines.Count == 0 || command.FontSize <= 0f) return;
+        // Font atlases are white with coverage in alpha: straight alpha blending.
+        UseBlend(BlendMode.Alpha);
+        var font = fonts.Face(command.Bold);
+        var color = Straight(command.Color);
+        float size = command.FontSize * box.Scale;
+        float rotation = RotationOf(list.VerticesOf(command));
+        // The glyphs (one font size high) sit centred in the taller line box the layout used.
+        var drop = new Vector2(0f, size * (GameFonts.LineSpacing - 1f) / 2f);
+        foreach (var line in command.Lines)
+        {
+            if (line.Text.Length == 0) continue;
+            var position = box.ReferenceToWindow(line.TopLeft);
+            Raylib.DrawTextPro(font, line.Text, position, -drop, rotation, size, 0f, color);
+        }
+    }
+
+    /// <summary>Degrees clockwise on the window of the text's baseline (bottom-left to bottom-right corner).</summary>
+    private static float RotationOf(ReadOnlySpan<DrawVertex> corners)
+    {
+        if (corners.Length < 4) return 0f;
+        var along = corners[3].Screen - corners[0].Screen;
+        if (along.LengthSquared() < 1e-6f) return 0f;
+        float degrees = -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        return MathF.Abs(degrees) < 0.01f ? 0f : degrees;
+    }
+
+    private void UseBlend(BlendMode mode)
+    {
+        if (mode == blend) return;
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(mode);
+        blend = mode;
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(System.Math.Clamp(v, 0f, 1f) * 255f);
+
+    private static Color Straight(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+}

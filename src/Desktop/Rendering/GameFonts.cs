@@ -1,0 +1,68 @@
+using CozyNest.Engine.UI;
+using Raylib_cs;
+
+namespace CozyNest.Desktop.Rendering;
+
+/// <summary>
+/// The two faces labels use (regular and bold), loaded large from system font files and filtered so
+/// they stay smooth at any size. Also the text measurer the engine lays labels out with, so wrapping
+/// and alignment match what is drawn.
+/// </summary>
+public sealed class GameFonts : ITextMeasurer, IDisposable
+{
+    /// <summary>Glyphs are rasterised at this size and scaled from it.</summary>
+    public const int BaseSize = 96;
+
+    /// <summary>Line box height as a multiple of the font size (the glyphs sit centred in it).</summary>
+    public const float LineSpacing = 1.2f;
+
+    private readonly Font regular;
+    private readonly Font bold;
+    private readonly bool ownsBold;
+
+    private GameFonts(Font regular, Font bold, bool ownsBold, string description)
+    {
+        this.regular = regular;
+        this.bold = bold;
+        this.ownsBold = ownsBold;
+        Description = description;
+    }
+
+    /// <summary>Which files were loaded, for the log.</summary>
+    public string Description { get; }
+
+    /// <summary>Loads the preferred system fonts (raylib's built-in one when fontconfig finds none). Needs the window.</summary>
+    public static GameFonts Load()
+    {
+        var codepoints = Enumerable.Range(32, 224).ToArray();
+        var boldFile = FontLocator.Find("bold");
+        var regularFile = FontLocator.Find("regular") ?? boldFile;
+        if (regularFile == null)
+            return new GameFonts(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false, "raylib's built-in font (fontconfig found no font)");
+
+        var regular = LoadFile(regularFile, codepoints);
+        var bold = boldFile != null && boldFile != regularFile ? LoadFile(boldFile, codepoints) : regular;
+        return new GameFonts(regular, bold, bold.Texture.Id != regular.Texture.Id, $"{regularFile}, bold {boldFile ?? regularFile}");
+    }
+
+    public Font Face(bool isBold) => isBold ? bold : regular;
+
+    public float MeasureWidth(string text, float fontSize, bool isBold) =>
+        text.Length == 0 ? 0f : Raylib.MeasureTextEx(Face(isBold), text, BaseSize, 0f).X * fontSize / BaseSize;
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    public void Dispose()
+    {
+        if (regular.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+        Raylib.UnloadFont(regular);
+        if (ownsBold) Raylib.UnloadFont(bold);
+    }
+
+    private static Font LoadFile(string file, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+}

@@ -1,0 +1,61 @@
+using CozyNest.Engine.Assets;
+using Raylib_cs;
+
+namespace CozyNest.Desktop.Rendering;
+
+/// <summary>
+/// Puts each sprite's pixels on the graphics card once, kept in <see cref="Sprite.Texture"/>. The
+/// colours are premultiplied by their alpha on the way (so bilinear filtering leaves no dark fringe
+/// around shapes) and everything textured is drawn with <see cref="BlendMode.AlphaPremultiply"/>.
+/// </summary>
+public sealed unsafe class SpriteTextures : IDisposable
+{
+    private readonly List<Texture2D> uploaded = new();
+
+    /// <summary>The sprite's texture, uploading it first; null for a sprite without pixels.</summary>
+    public Texture2D? Get(Sprite sprite)
+    {
+        if (sprite.Texture is Texture2D known) return known;
+        if (sprite.Pixels is not { } pixels || pixels.Length < sprite.PixelWidth * sprite.PixelHeight * 4) return null;
+
+        var premultiplied = Premultiply(pixels);
+        Texture2D texture;
+        fixed (byte* data = premultiplied)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = sprite.PixelWidth,
+                Height = sprite.PixelHeight,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        uploaded.Add(texture);
+        sprite.Texture = texture;
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded) Raylib.UnloadTexture(t);
+        uploaded.Clear();
+    }
+
+    internal static byte[] Premultiply(byte[] rgba)
+    {
+        var result = new byte[rgba.Length];
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            result[i] = (byte)((rgba[i] * a + 127) / 255);
+            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            result[i + 3] = (byte)a;
+        }
+        return result;
+    }
+}
