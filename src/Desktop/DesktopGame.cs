@@ -1,3 +1,4 @@
+using CozyNest.Game.navigation;
 using System.Reflection;
 using CozyNest.Content.Setup;
 using CozyNest.Content.Sprites;
@@ -62,6 +63,7 @@ public sealed class DesktopGame
         try
         {
             world.Platform.Application = app;
+            world.Platform.Links = new XdgLinkOpener(world.Log);
             RenderSettings.Of(world).TextMeasurer = fonts;
             world.InputDevices.Add(input);
 
@@ -72,6 +74,7 @@ public sealed class DesktopGame
                 SpriteCache = new SpriteCache(),
                 ComponentAssemblies = ComponentAssemblies,
             }, world);
+            GameSettings.Current = GameSettings.LoadFromFolder(setup.ContentFolder);
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Sprites.Count} sprites, {setup.Sounds.Clips.Count} sounds");
             if (!setup.LoadStartScene(options.Scene)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");

@@ -15,7 +15,7 @@ public static class MessageDispatch
         {
             var c = list[i];
             if (c.IsDestroyed) continue;
-            var invoker = MethodCache.Find(c.GetType(), method, arg.Kind);
+            var invoker = MethodCache.Find(c.GetType(), method, arg);
             if (invoker == null) continue;
             count++;
             target.World.RunGuarded(c, invoker, arg);

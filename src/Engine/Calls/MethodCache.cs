@@ -17,7 +17,18 @@ public static class MethodCache
 
     /// <summary>A compiled call of one method; null when the type has no suitable method.</summary>
     public static Invoker? Find(Type type, string name, CallArgumentKind kind) =>
-        Cache.GetOrAdd((type, name, kind), static key => Build(key.Item1, key.Item2, key.Item3));
+        Cache.GetOrAdd((type, name, kind), static key => Build(key.Item1, key.Item2, key.Item3, null));
+
+    private static readonly ConcurrentDictionary<(Type, string, Type), Invoker?> ObjectCache = new();
+
+    /// <summary>The call for this argument: an object argument picks the overload whose parameter
+    /// type fits the argument's own type best.</summary>
+    public static Invoker? Find(Type type, string name, in CallArgument arg)
+    {
+        if (arg.Kind != CallArgumentKind.Object || arg.ObjectValue == null) return Find(type, name, arg.Kind);
+        return ObjectCache.GetOrAdd((type, name, arg.ObjectValue.GetType()),
+            static key => Build(key.Item1, key.Item2, CallArgumentKind.Object, key.Item3));
+    }
 
     /// <summary>True when the type has any method of that name with no or one parameter.</summary>
     public static bool HasMethod(Type type, string name) =>
@@ -26,7 +37,7 @@ public static class MethodCache
     /// <summary>Calls the named method on the target; returns false when it has none.</summary>
     public static bool TryInvoke(object target, string name, CallArgument arg)
     {
-        var invoker = Find(target.GetType(), name, arg.Kind);
+        var invoker = Find(target.GetType(), name, arg);
         if (invoker == null) return false;
         invoker.Invoke(target, arg);
         return true;
@@ -68,10 +79,11 @@ public static class MethodCache
                 if (m.Name == name && !m.IsGenericMethodDefinition) yield return m;
     }
 
-    private static Invoker? Build(Type type, string name, CallArgumentKind kind)
+    private static Invoker? Build(Type type, string name, CallArgumentKind kind, Type? argType)
     {
         var methods = FindMethods(type, name).ToList();
-        MethodInfo? withArg = kind switch
+        MethodInfo? withArg = argType != null ? BestFor(methods, argType) : null;
+        withArg ??= kind switch
         {
             CallArgumentKind.Int => methods.FirstOrDefault(m => OneParam(m, typeof(int))) ?? methods.FirstOrDefault(m => OneParam(m, typeof(float))),
             CallArgumentKind.Float => methods.FirstOrDefault(m => OneParam(m, typeof(float))),
@@ -108,6 +120,23 @@ public static class MethodCache
         }
         var lambda = Expression.Lambda<Action<object, CallArgument>>(call, target, arg).Compile();
         return new Invoker(method, lambda);
+    }
+
+    /// <summary>The one-parameter overload whose parameter type is the closest fit for the argument type.</summary>
+    private static MethodInfo? BestFor(List<MethodInfo> methods, Type argType)
+    {
+        MethodInfo? best = null;
+        int bestDepth = int.MaxValue;
+        foreach (var m in methods)
+        {
+            var ps = m.GetParameters();
+            if (ps.Length != 1 || !ps[0].ParameterType.IsAssignableFrom(argType)) continue;
+            int depth = 0;
+            for (var t = argType; t != null && t != ps[0].ParameterType; t = t.BaseType) depth++;
+            if (ps[0].ParameterType.IsInterface) depth += 100;
+            if (depth < bestDepth) { best = m; bestDepth = depth; }
+        }
+        return best;
     }
 
     private static bool OneParam(MethodInfo m, Type t)

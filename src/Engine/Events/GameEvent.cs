@@ -67,7 +67,7 @@ public sealed class GameEvent : ICloneRemap
         foreach (var c in target.ComponentList)
         {
             if (c.IsDestroyed || c.GetType().Name != a.ComponentType) continue;
-            var invoker = MethodCache.Find(c.GetType(), a.Method, arg.Kind);
+            var invoker = MethodCache.Find(c.GetType(), a.Method, arg);
             if (invoker == null)
             {
                 target.World.Log.Error($"No method {a.Method} on {a.ComponentType} of \"{target.Name}\"");

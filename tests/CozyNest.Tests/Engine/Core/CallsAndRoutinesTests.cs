@@ -166,3 +166,24 @@ public class BoolArgumentTests
         Assert.True(s.last);
     }
 }
+
+public class OverloadTests
+{
+    private sealed class Panel : CozyNest.Engine.Components.Component
+    {
+        public string last = "";
+        public void Show(string name) => last = "string " + name;
+        public void Show(CozyNest.Engine.Scene.GameObject obj) => last = "object " + obj.Name;
+    }
+
+    [Fact]
+    public void An_object_argument_reaches_the_overload_of_its_own_type()
+    {
+        var h = new CozyNest.Tests.Harness.GameHarness();
+        var p = h.Add<Panel>("p");
+        p.GameObject.SendMessage("Show", (object)"terms");
+        Assert.Equal("string terms", p.last);
+        p.GameObject.SendMessage("Show", (object)p.GameObject);
+        Assert.Equal("object p", p.last);
+    }
+}
