@@ -1,0 +1,209 @@
+using System.Collections;
+using CozyNest.Engine.Components;
+using CozyNest.Engine.Particles;
+using CozyNest.Engine.Routines;
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.Tweens;
+using CozyNest.Game.helpers;
+using CozyNest.Game.shell;
+
+namespace CozyNest.Game.navigation;
+
+/// <summary>
+/// The home screen: the title pops up and bobs, the house parts fly in one after the other, the
+/// terms panel slides in on the very first visit, and then the stored progress opens the rooms
+/// (activities) that are unlocked and shows the marks of those that are finished. The room buttons
+/// start an activity, the reset button erases everything, the privacy button opens our page.
+/// </summary>
+public sealed partial class HomeManager : Component
+{
+    /// <summary>The activity scene every room opens; "Grade" tells it which activity.</summary>
+    public const string ActivityScene = "L1";
+    public const string MenuScene = "menu";
+
+    public const float IntroDelay = 0.3f;
+    public const float TitlePopTime = 1.5f;
+    public const float TitleBobHeight = 0.5f;
+    public const float TermsSlideTime = 0.4f;
+    public const float ParticleInterval = 0.2f;
+
+    public LoadSceneControl loadSceneCtrl;
+    public GameObject? Title;
+    public bool isTitleAnim;
+    public bool isMenu;
+    public GameObject[] moveObjs = [];
+    public GameObject[] startPoses = [];
+    public float[] animTimes = [];
+    public float[] nextMoveObjDelayies = [];
+    public GameObject? termsPanel;
+    public GameObject termsPanelStartPos;
+    public GameObject? particleP;
+    public GameObject[] btns = [];
+    public GameObject[] locks = [];
+    public ParticleEffect[] rewParticles = [];
+    public GameObject?[] showGroup0 = [];
+    public GameObject?[] showGroup1 = [];
+    public GameObject?[] showGroup2 = [];
+    public GameObject?[] showGroup3 = [];
+
+    private float posY;
+    private float[] floatYs = [];
+    private bool[] isfloatAnim = [];
+    private ParticleEffect[] particles = [];
+    private string levelStr = "";
+    private string levelFinishStr = "";
+    private bool[] isLockOpened = [];
+    private bool[] isLevelComplete = [];
+
+    protected override void Start()
+    {
+        if (isTitleAnim)
+        {
+            if (Title != null)
+            {
+                Title.SetScale(0f);
+                posY = Title.GetPosition().Y;
+            }
+            Invoke(nameof(AnimateIntro), IntroDelay);
+        }
+        if (moveObjs.Length > 0)
+        {
+            floatYs = new float[moveObjs.Length];
+            isfloatAnim = new bool[moveObjs.Length];
+            foreach (var m in moveObjs) m.SetActive(false);
+            termsPanel?.SetActive(false);
+            StartCoroutine(EntrySequence());
+        }
+        if (particleP != null) particles = ChildParticles(particleP);
+    }
+
+    protected override void Update()
+    {
+        float wave = MathF.Sin(2f * (float)World.Time.Time) * TitleBobHeight;
+        if (isTitleAnim && Title != null) SetHeight(Title, posY + wave);
+        for (int i = 0; i < isfloatAnim.Length; i++)
+            if (isfloatAnim[i]) SetHeight(moveObjs[i], floatYs[i] + wave);
+    }
+
+    public void AnimateIntro()
+    {
+        if (Title != null) Title.popUp(0f, 1f, TitlePopTime);
+    }
+
+    /// <summary>Completion call of move object n's entry: its float base is where it landed.</summary>
+    public void EnableFloating(int n)
+    {
+        floatYs[n] = moveObjs[n].GetPosition().Y;
+        if (n == 2 && !isMenu) isfloatAnim[2] = false;
+    }
+
+    /// <summary>The curve move object <paramref name="index"/> enters with.</summary>
+    public static EaseType EntryCurve(int index, bool menuMode) =>
+        menuMode ? EaseType.EaseOutCirc : index switch
+        {
+            0 or 1 or 9 => EaseType.EaseOutCirc,
+            2 => EaseType.EaseOutElastic,
+            _ => EaseType.EaseOutBack,
+        };
+
+    private IEnumerator EntrySequence()
+    {
+        for (int i = 0; i < moveObjs.Length; i++)
+        {
+            var obj = moveObjs[i];
+            obj.moveToEffectHome(obj, startPoses[i], EntryCurve(i, isMenu), animTimes[i], GameObject, nameof(EnableFloating), i);
+            yield return new WaitForSeconds(nextMoveObjDelayies[i]);
+        }
+
+        var store = World.Store;
+        if (termsPanel != null && store.GetInt(StoreKeys.Term.Name, 0) == 0)
+        {
+            store.SetInt(StoreKeys.Term.Name, 1);
+            termsPanel.moveFromEffect(termsPanelStartPos, EaseType.EaseOutCirc, TermsSlideTime);
+        }
+        if (particles.Length > 0) InvokeRepeating(nameof(ParticleControl), ParticleInterval, ParticleInterval);
+        LockControl();
+    }
+
+    public void ParticleControl() => particles[World.Random.Range(0, particles.Length)].Play();
+
+    /// <summary>Opens the unlocked rooms (with a sparkle and the reveal sound each) and shows the
+    /// marks of the finished ones.</summary>
+    public void LockControl()
+    {
+        if (locks.Length == 0) return;
+        var store = World.Store;
+
+        levelStr = store.GetString(StoreKeys.Level.Name, (string)StoreKeys.Level.Default);
+        isLockOpened = DecodeLevels(levelStr, locks.Length);
+        for (int i = 0; i < locks.Length; i++)
+        {
+            if (isLockOpened[i])
+            {
+                locks[i].SetActive(false);
+                btns[i].EnableDrag(true);
+                if (rewParticles.Length > 0)
+                {
+                    rewParticles[i]?.Play();
+                    SettingsManager.Instance?.RevealSnd();
+                }
+            }
+            else
+            {
+                locks[i].SetActive(true);
+                btns[i].EnableDrag(false);
+            }
+        }
+
+        levelFinishStr = store.GetString(StoreKeys.LevelFin.Name, (string)StoreKeys.LevelFin.Default);
+        isLevelComplete = DecodeLevels(levelFinishStr, locks.Length);
+        for (int i = 0; i < locks.Length; i++)
+            if (isLevelComplete[i]) ShowGroup(i).Active(true);
+    }
+
+    /// <summary>A room button: remember which activity, then open its intro at once.</summary>
+    public void LoadScene(int n)
+    {
+        World.Store.SetInt(StoreKeys.Grade.Name, n);
+        World.Scenes.LoadScene(ActivityScene);
+    }
+
+    /// <summary>The grown-up reset: every stored value goes, then back to the menu through the loader.</summary>
+    public void ResetAndLoadMenu()
+    {
+        World.Store.DeleteAll();
+        if (loadSceneCtrl != null) loadSceneCtrl.LoadScene(MenuScene);
+        else World.Scenes.LoadScene(MenuScene);
+    }
+
+    /// <summary>The privacy button (behind the grown-ups' hold): our privacy page in the browser.</summary>
+    public void LearnMore() => ExternalLinks.Open(GameSettings.Current.PrivacyPolicyUrl);
+
+    private GameObject?[] ShowGroup(int i) => i switch
+    {
+        0 => showGroup0,
+        1 => showGroup1,
+        2 => showGroup2,
+        3 => showGroup3,
+        _ => [],
+    };
+
+    /// <summary>The flags of a level string, at least <paramref name="count"/> long: characters a
+    /// damaged store left out count as not set.</summary>
+    private static bool[] DecodeLevels(string str, int count) =>
+        ExtensionMethods.CheckLevels(new bool[System.Math.Max(str.Length, count)], str);
+
+    private static ParticleEffect[] ChildParticles(GameObject parent)
+    {
+        var list = new List<ParticleEffect>();
+        foreach (var child in parent.Transform.Children)
+            if (child.GameObject.GetComponent<ParticleEffect>() is { } p) list.Add(p);
+        return list.ToArray();
+    }
+
+    private static void SetHeight(GameObject obj, float y)
+    {
+        var p = obj.GetPosition();
+        obj.SetPosition(p.X, y, p.Z);
+    }
+}

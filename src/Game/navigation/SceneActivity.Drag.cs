@@ -1,0 +1,64 @@
+using System.Numerics;
+using CozyNest.Engine.Scene;
+using CozyNest.Game.helpers;
+using CozyNest.Game.shell;
+
+namespace CozyNest.Game.navigation;
+
+// Simple drag handling for scene objects: follow the pointer, hide the object when it is dropped
+// near the target, otherwise put it back where it was.
+public sealed partial class SceneActivity
+{
+    /// <summary>Tutorial hand, hidden when a drag begins.</summary>
+    public GameObject? hand;
+
+    /// <summary>Where a dragged object is kept while it is dragged (so it draws above the rest).</summary>
+    public GameObject? dragParent;
+
+    public GameObject dragEndObj;
+
+    /// <summary>Drop distance in world units.</summary>
+    public float hitValue;
+
+    private GameObject? curObj;
+    private GameObject? curHitObj;
+    private Vector3 Pos;
+    private int childIndex;
+    private Transform? tempParent;
+    private float dist;
+
+    public void BeginDrag(GameObject obj)
+    {
+        curObj = obj;
+        curHitObj = obj;
+        Pos = obj.GetPosition();
+        hand?.HideHand();
+        obj.SetRotation(0f, 0f, 0f);
+        if (dragParent != null)
+        {
+            childIndex = obj.Transform.SiblingIndex;
+            tempParent = obj.Transform.Parent;
+            obj.Transform.SetParent(dragParent.Transform, true);
+        }
+    }
+
+    public void onDrag() => curObj?.getMousePosition();
+
+    public void EndDrag()
+    {
+        if (curObj == null || curHitObj == null) return;
+        dist = curHitObj.getDistance(dragEndObj);
+        if (dist < hitValue)
+        {
+            SettingsManager.Instance?.DropSnd();
+            curObj.SetActive(false);
+        }
+        if (dragParent != null)
+        {
+            curObj.Transform.SetParent(tempParent, true);
+            curObj.Transform.SiblingIndex = childIndex;
+        }
+        curObj.SetPosition(Pos);
+        curObj.SetRotation(0f, 0f, 0f);
+    }
+}

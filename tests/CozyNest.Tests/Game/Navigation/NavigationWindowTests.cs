@@ -1,0 +1,80 @@
+using System.Numerics;
+using CozyNest.Tests.Window;
+using SkiaSharp;
+
+namespace CozyNest.Tests.Game.Navigation;
+
+/// <summary>The loop in the real window: splash, menu, house, an activity's intro, home, and the
+/// grown-ups' reset, pressed with the real mouse. Each screen is told apart by a colour only it shows.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class NavigationWindowTests(VirtualDisplay display)
+{
+    // Reference points (1920 × 1080, y up) and the colour each screen shows there.
+    private static readonly (Vector2 At, string Colour) MilaOnTheMenu = (new(340, 290), "#FFE08A");
+    private static readonly (Vector2 At, string Colour) TermsCard = (new(560, 870), "#FFC9A8");
+    private static readonly (Vector2 At, string Colour) BathroomPadlock = (new(624, 621), "#FFE08A");
+    private static readonly (Vector2 At, string Colour) IntroGoButton = (new(1340, 170), "#F7A1B5");
+    private static readonly (Vector2 At, string Colour) ComingSoonCard = (new(610, 400), "#FFF4E0");
+
+    private static readonly Vector2 PlayButton = new(960, 350);
+    private static readonly Vector2 TermsOkButton = new(960, 290);
+    private static readonly Vector2 LivingRoom = new(624, 200);
+    private static readonly Vector2 ComingSoonHomeButton = new(960, 210);
+    private static readonly Vector2 IntroHomeButton = new(120, 960);
+    private static readonly Vector2 ResetButton = new(1810, 80);
+
+    [WindowFact]
+    public void The_real_buttons_lead_from_the_splash_round_the_house_and_a_reset_starts_afresh()
+    {
+        using var game = GameProcess.Start(display.Name, "--fixed-step");
+        var window = WindowDriver.Find(display.Name);
+        game.WaitForLine(l => l == "Scene Load", "the splash");
+
+        WaitFor(window, game, MilaOnTheMenu, "the menu");
+        Click(window, PlayButton);
+        WaitFor(window, game, TermsCard, "the house with the terms panel");
+        Click(window, TermsOkButton);
+        WaitFor(window, game, BathroomPadlock, "the house with the bathroom locked");
+
+        Click(window, LivingRoom);
+        WaitFor(window, game, IntroGoButton, "the living room's intro");
+        if (File.Exists(Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "content", "scenes", "A0_Tidy.yaml")))
+            Click(window, IntroHomeButton);
+        else
+        {
+            Click(window, IntroGoButton.At);
+            WaitFor(window, game, ComingSoonCard, "the coming-soon card");
+            Click(window, ComingSoonHomeButton);
+        }
+        WaitFor(window, game, BathroomPadlock, "the house again");
+
+        // Held for more than two seconds of game time.
+        window.Drag(Enumerable.Repeat(ResetButton, 60).ToArray());
+        WaitFor(window, game, MilaOnTheMenu, "the menu after the reset");
+        Click(window, PlayButton);
+        WaitFor(window, game, TermsCard, "the terms panel of a fresh start");
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    private static void Click(WindowDriver window, Vector2 at) => window.Drag(at);
+
+    private static void WaitFor(WindowDriver window, GameProcess game, (Vector2 At, string Colour) probe, string what, double seconds = 30)
+    {
+        var want = SKColor.Parse(probe.Colour);
+        var (x, y) = WindowDriver.ToWindow(probe.At);
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        SKColor seen;
+        do
+        {
+            using var image = window.Capture();
+            seen = image.GetPixel(x, y);
+            if (Math.Abs(seen.Red - want.Red) <= 24 && Math.Abs(seen.Green - want.Green) <= 24 && Math.Abs(seen.Blue - want.Blue) <= 24)
+            {
+                Thread.Sleep(300); // let the screen settle before the next press
+                return;
+            }
+            Thread.Sleep(200);
+        } while (DateTime.UtcNow < until);
+        Assert.Fail($"{what}: expected {want} at window ({x},{y}), last saw {seen}\n{game.Log}");
+    }
+}
