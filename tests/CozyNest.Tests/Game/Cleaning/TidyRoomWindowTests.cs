@@ -1,0 +1,79 @@
+using System.Numerics;
+using CozyNest.Tests.Window;
+using SkiaSharp;
+
+namespace CozyNest.Tests.Game.Cleaning;
+
+/// <summary>The living room in a real window: everything carried away with the mouse, then the
+/// duster rubbed over the dust on top of the shelf.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class TidyRoomWindowTests(VirtualDisplay display)
+{
+    // Where things lie in A0_Tidy, in reference pixels (y up), and where their step's place is.
+    private static readonly Vector2 ToyBox = new(960, 280), Shelf = new(185, 780), Sofa = new(1610, 412);
+
+    private static readonly (Vector2 From, Vector2 To)[] Carries =
+    [
+        (new(110, 105), ToyBox), (new(300, 75), ToyBox), (new(500, 200), ToyBox), (new(1460, 80), ToyBox),
+        (new(630, 200), Shelf), (new(235, 220), Shelf), (new(1700, 90), Shelf),
+        (new(1235, 120), Sofa), (new(1835, 85), Sofa), (new(475, 68), Sofa),
+    ];
+
+    private static readonly Vector2 DusterIcon = new(150, 88);
+    private static readonly Vector2 DusterHandle = new(150, 300);
+
+    /// <summary>The dust on top of the shelf, and where the hand holds the duster so that its feathers are on it.</summary>
+    private static readonly Vector2 ShelfTopDust = new(150, 908);
+    private static readonly Vector2 HoldOverDust = ShelfTopDust - new Vector2(0, 150);
+
+    [WindowFact]
+    public void Things_carried_with_the_mouse_go_to_their_places_and_the_duster_wipes_dust_away()
+    {
+        using var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "A0_Tidy");
+        var window = WindowDriver.Find(display.Name);
+        game.WaitForLine(l => l == "DRAG AND DROP STARTED", "the start of the living room");
+        Thread.Sleep(2500); // the counter pops in
+
+        foreach (var (from, to) in Carries)
+        {
+            window.Drag(from, from + new Vector2(25, 15), Vector2.Lerp(from, to, 0.5f), to);
+            Thread.Sleep(500); // let go well before the next press, even at a slow frame rate
+        }
+        game.WaitForLine(l => l == "CLEANING PROCESS STARTED", "the end of the tidying");
+        Thread.Sleep(1500); // the icons pop up
+
+        window.Drag(DusterIcon, DusterIcon);
+        Thread.Sleep(1200); // the duster pops up
+        using var before = window.Capture();
+
+        var scrub = new List<Vector2> { DusterHandle, DusterHandle + new Vector2(0, 30) };
+        for (int i = 0; i < 60; i++) scrub.Add(HoldOverDust + new Vector2(i % 2 == 0 ? 30 : -30, i % 4 < 2 ? 12 : -12));
+        window.Drag([.. scrub]);
+        Thread.Sleep(400);
+        using var after = window.Capture();
+
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+        double change = MeanDifference(before, after, ShelfTopDust, new Vector2(100, 70));
+        double elsewhere = MeanDifference(before, after, new Vector2(1050, 610), new Vector2(100, 70)); // the TV's dust, not reached
+        Assert.True(change > 6, $"the shelf's dust did not fade (mean change {change:F1})");
+        Assert.True(elsewhere < 2, $"dust out of reach changed too (mean change {elsewhere:F1})");
+    }
+
+    /// <summary>The mean per-channel difference of two captures over a reference rectangle.</summary>
+    private static double MeanDifference(SKBitmap a, SKBitmap b, Vector2 centre, Vector2 size)
+    {
+        var (x0, y0) = WindowDriver.ToWindow(centre - size / 2);
+        var (x1, y1) = WindowDriver.ToWindow(centre + size / 2);
+        double sum = 0;
+        int n = 0;
+        for (int y = Math.Min(y0, y1); y <= Math.Max(y0, y1); y++)
+            for (int x = Math.Min(x0, x1); x <= Math.Max(x0, x1); x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+                n += 3;
+            }
+        return sum / n;
+    }
+}
