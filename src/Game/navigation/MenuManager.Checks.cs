@@ -1,4 +1,4 @@
-using CozyNest.Content.Scenes;
+using CozyNest.Engine.Scene;
 
 namespace CozyNest.Game.navigation;
 

@@ -1,4 +1,4 @@
-using CozyNest.Content.Scenes;
+using CozyNest.Engine.Scene;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 using CozyNest.Game.helpers;

@@ -181,11 +181,11 @@ public class AnimatorTests
         Assert.Equal(0.5f, f.Probe.Glow, 3);
     }
 
-    private static CallArgument Argument(string spec) => spec switch
+    private static CallArgument Argument(string code) => code switch
     {
         "" => CallArgument.None,
-        _ when spec.StartsWith("i:") => CallArgument.Of(int.Parse(spec[2..])),
-        _ when spec.StartsWith("f:") => CallArgument.Of(float.Parse(spec[2..], System.Globalization.CultureInfo.InvariantCulture)),
-        _ => CallArgument.OfObject(spec[2..]),
+        _ when code.StartsWith("i:") => CallArgument.Of(int.Parse(code[2..])),
+        _ when code.StartsWith("f:") => CallArgument.Of(float.Parse(code[2..], System.Globalization.CultureInfo.InvariantCulture)),
+        _ => CallArgument.OfObject(code[2..]),
     };
 }
