@@ -48,12 +48,16 @@ public sealed class CallScheduler
         });
     }
 
-    public void Cancel(Component owner, string? method = null)
+    public void Cancel(Component owner, string? method = null) => CancelWhere(owner, null, method);
+
+    /// <summary>Cancels the calls of one component, or of every component of <paramref name="obj"/>.
+    /// While the calls are being stepped the entries stay in place and are dropped after the pass.</summary>
+    private void CancelWhere(Component? owner, Scene.GameObject? obj, string? method)
     {
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            if (e.Owner == owner && (method == null || e.Method == method))
+            if ((owner == null ? e.Owner.GameObject == obj : e.Owner == owner) && (method == null || e.Method == method))
             {
                 e.Cancelled = true;
                 entries[i] = e;
@@ -103,10 +107,8 @@ public sealed class CallScheduler
         Compact();
     }
 
-    internal void RemoveOwnersOf(Scene.GameObject obj)
-    {
-        entries.RemoveAll(e => e.Owner.GameObject == obj);
-    }
+    /// <summary>Ends the calls of a destroyed object's components (also from inside a call).</summary>
+    internal void RemoveOwnersOf(Scene.GameObject obj) => CancelWhere(null, obj, null);
 
-    private void Compact() => entries.RemoveAll(e => e.Cancelled);
+    private void Compact() => entries.RemoveAll(static e => e.Cancelled);
 }

@@ -29,6 +29,8 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    /// <summary>OnDestroy has run.</summary>
+    internal bool TornDown;
 
     /// <summary>A disabled component gets no updates; its object is untouched.</summary>
     public bool Enabled

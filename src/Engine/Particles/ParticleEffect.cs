@@ -1,5 +1,4 @@
 using System.Numerics;
-using CozyNest.Engine.Animation;
 using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Math;
@@ -17,8 +16,6 @@ namespace CozyNest.Engine.Particles;
 /// </summary>
 public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
 {
-    private const float Deg2Rad = MathF.PI / 180f;
-
     // ---- look ----
     public Sprite? Sprite;
     public Color StartColor = Color.White;
@@ -158,7 +155,7 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
         for (int i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
-            var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationZ(p.Rotation * Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
+            var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationZ(p.Rotation * Euler.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
             QuadMath.WorldCorners(m, -halfW, -halfH, halfW, halfH, corners);
             list.AddQuad(context, this, Sprite, p.Color with { A = p.Color.A * context.Group.Alpha }, corners, Vector2.Zero, Vector2.One);
         }
@@ -244,7 +241,7 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
             ParticleEmissionShape.Box => new Vector3(random.Range(-0.5f, 0.5f) * BoxSize.X, random.Range(-0.5f, 0.5f) * BoxSize.Y, 0f),
             _ => Vector3.Zero,
         };
-        float angle = (Direction + random.Range(-0.5f, 0.5f) * SpreadAngle) * Deg2Rad;
+        float angle = (Direction + random.Range(-0.5f, 0.5f) * SpreadAngle) * Euler.Deg2Rad;
         var velocity = PointInDisc(angle, random.Range(SpeedMin, SpeedMax));
         if (SimulationSpace == ParticleSimulationSpace.World)
         {

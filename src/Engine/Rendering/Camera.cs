@@ -46,15 +46,25 @@ public sealed class Camera : Component
     /// <summary>The shown, enabled camera named "Main Camera" or tagged "MainCamera"; failing that the first shown camera.</summary>
     public static Camera? MainOf(World world)
     {
-        Camera? first = null;
-        foreach (var c in world.FindObjectsOfType<Camera>())
+        // Asked for several times a frame (drawing, hit tests): reuse one list.
+        var cameras = found ??= new List<Camera>();
+        world.FindObjectsOfType(cameras);
+        Camera? main = null;
+        foreach (var c in cameras)
         {
             if (!c.IsActiveAndEnabled) continue;
-            if (c.Name == MainCameraName || c.GameObject.CompareTag(MainCameraTag)) return c;
-            first ??= c;
+            if (c.Name == MainCameraName || c.GameObject.CompareTag(MainCameraTag))
+            {
+                main = c;
+                break;
+            }
+            main ??= c;
         }
-        return first;
+        cameras.Clear();
+        return main;
     }
+
+    [ThreadStatic] private static List<Camera>? found;
 
     /// <summary>The main camera's mapping, or the reference one (camera at x,y = 0, default size) when there is none.</summary>
     public static ScreenMapping MappingOf(World world) => MainOf(world)?.Mapping ?? ScreenMapping.Canvas;

@@ -5,7 +5,7 @@ public enum FramePhase
 {
     /// <summary>After time has advanced: devices are read, pointer events are delivered.</summary>
     Input,
-    /// <summary>Each fixed step, after the components' FixedUpdate (2D bodies).</summary>
+    /// <summary>Each fixed step, after the components' FixedUpdate (where 2D bodies move).</summary>
     Fixed,
     /// <summary>After updates, calls and routines: tweens, animators, particles.</summary>
     Animate,

@@ -101,18 +101,25 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+        CollectComponents(list);
         return list;
     }
 
-    /// <summary>This object's component or the first one found depth-first among its descendants.</summary>
+    /// <summary>Adds this object's live components of type T to <paramref name="list"/>.</summary>
+    internal void CollectComponents<T>(List<T> list) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+    }
+
+    /// <summary>This object's component or the first one found depth-first among its descendants
+    /// (hidden ones only with <paramref name="includeHidden"/>; destroyed ones never).</summary>
     public T? GetComponentInChildren<T>(bool includeHidden = false) where T : class
     {
-        if (!includeHidden && !ActiveInHierarchy) return null;
+        if (!IsSearchedBelow(includeHidden)) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var c in Transform.Children)
+        foreach (var c in Transform.ChildList)
         {
             var found = c.GameObject.GetComponentInChildren<T>(includeHidden);
             if (found != null) return found;
@@ -129,11 +136,13 @@ public sealed class GameObject
 
     private void CollectInChildren<T>(List<T> list, bool includeHidden) where T : class
     {
-        if (!includeHidden && !ActiveInHierarchy) return;
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeHidden);
+        if (!IsSearchedBelow(includeHidden)) return;
+        CollectComponents(list);
+        foreach (var child in Transform.ChildList) child.GameObject.CollectInChildren(list, includeHidden);
     }
+
+    // Like the world's look-ups, searches below an object skip destroyed objects at once.
+    private bool IsSearchedBelow(bool includeHidden) => !IsDestroyed && (includeHidden || ActiveInHierarchy);
 
     public T? GetComponentInParent<T>() where T : class
     {

@@ -18,6 +18,11 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // The inverse of the world matrix, worked out on first need after the world matrix changed
+    // (children placed by world position ask for it on every write).
+    private Matrix4x4 inverseWorldMatrix;
+    private bool inverseKnown;
+    private bool invertible;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -74,6 +79,7 @@ public sealed class Transform
             {
                 worldMatrix = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
                 worldDirty = false;
+                inverseKnown = false;
             }
             return worldMatrix;
         }
@@ -105,7 +111,13 @@ public sealed class Transform
     /// <summary>World point into this transform's local space. A zero scale on an axis is treated as 1 there.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        if (Matrix4x4.Invert(WorldMatrix, out var inv)) return Vector3.Transform(world, inv);
+        var m = WorldMatrix;
+        if (!inverseKnown)
+        {
+            invertible = Matrix4x4.Invert(m, out inverseWorldMatrix);
+            inverseKnown = true;
+        }
+        if (invertible) return Vector3.Transform(world, inverseWorldMatrix);
         var s = LossyScale;
         var safe = new Vector3(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);
         var d = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));

@@ -6,7 +6,8 @@ namespace CozyNest.Engine.Scene;
 //  1. time advances (game time by delta × time scale, real time by delta);
 //  2. input devices are read, then the Input systems run (pointer events, back key);
 //  3. Start runs for every component shown and enabled since the last frame;
-//  4. fixed steps of 50 Hz catch up with game time: FixedUpdate, then the Fixed systems (2D bodies);
+//  4. fixed steps of 50 Hz catch up with game time: FixedUpdate (2D bodies move in theirs), then
+//     the Fixed systems;
 //  5. Update of every shown, enabled component;
 //  6. deferred and repeating calls that are due, then step routines whose wait is over;
 //  7. Animate systems: tweens, animators, particles;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using CozyNest.Engine.Components;
 
@@ -13,6 +14,7 @@ public sealed partial class World
     private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> pendingComponentDestroys = new();
     private readonly List<GameObject> batchObjects = new();
     private readonly HashSet<GameObject> batchSet = new();
     private int batchDepth;
@@ -128,11 +130,25 @@ public sealed partial class World
                 else Sleep(list[i]);
             }
         }
+        // The hooks above and below may move children away (a panel detaching itself when
+        // hidden): walk a snapshot and skip those that left, as their move set their state already.
         var children = obj.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        if (children.Count == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(children.Count);
+        int count = children.Count;
+        children.CopyTo(snapshot);
+        try
         {
-            var child = children[i].GameObject;
-            SetHierarchyActive(child, active && child.ActiveSelf);
+            for (int i = 0; i < count; i++)
+            {
+                var child = snapshot[i];
+                if (child.Parent == obj.Transform) SetHierarchyActive(child.GameObject, active && child.GameObject.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 
@@ -176,8 +192,6 @@ public sealed partial class World
         pendingComponentDestroys.Add(c);
     }
 
-    private readonly List<Component> pendingComponentDestroys = new();
-
     private void MarkDestroyed(GameObject obj)
     {
         obj.IsDestroyed = true;
@@ -198,11 +212,12 @@ public sealed partial class World
         // Children first, so a parent's OnDestroy sees its children gone.
         var children = obj.Transform.ChildList.ToArray();
         foreach (var child in children) TearDown(child.GameObject);
-        foreach (var c in obj.ComponentList)
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
         {
-            c.IsDestroyed = true;
-            Sleep(c);
-            Call(c, LifecycleHook.OnDestroy);
+            if (list[i].TornDown) continue;
+            list[i].IsDestroyed = true;
+            TearDownComponent(list[i]);
         }
         (obj.Transform.Parent?.ChildList ?? roots).Remove(obj.Transform);
         objects.Remove(obj);
@@ -211,25 +226,36 @@ public sealed partial class World
         anyDestroyed = true;
     }
 
+    /// <summary>OnDisable and OnDestroy; callers skip components already torn down, so each gets them once.</summary>
+    private void TearDownComponent(Component c)
+    {
+        c.TornDown = true;
+        Sleep(c);
+        c.IsDestroyed = true;
+        Call(c, LifecycleHook.OnDestroy);
+    }
+
     private void ProcessDestroyQueue()
     {
-        while (destroyQueue.Count > 0)
+        // An OnDestroy may destroy more: keep going until nothing is left for this frame.
+        while (destroyQueue.Count > 0 || pendingComponentDestroys.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var o in batch) TearDown(o);
-        }
-        if (pendingComponentDestroys.Count > 0)
-        {
-            foreach (var c in pendingComponentDestroys)
+            if (destroyQueue.Count > 0)
             {
+                var batch = destroyQueue.ToArray();
+                destroyQueue.Clear();
+                foreach (var o in batch) TearDown(o);
+                continue;
+            }
+            var components = pendingComponentDestroys.ToArray();
+            pendingComponentDestroys.Clear();
+            foreach (var c in components)
+            {
+                if (c.TornDown) continue; // went with its object
                 c.IsDestroyed = false; // let OnDisable run once
-                Sleep(c);
-                c.IsDestroyed = true;
-                Call(c, LifecycleHook.OnDestroy);
+                TearDownComponent(c);
                 c.GameObject.ComponentList.Remove(c);
             }
-            pendingComponentDestroys.Clear();
         }
         if (anyDestroyed)
         {

@@ -114,7 +114,7 @@ public sealed partial class World
     public GameObject? Find(string name)
     {
         foreach (var o in objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+            if (IsFound(o, false) && o.Name == name) return o;
         return null;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class World
     public GameObject? FindIncludingHidden(string name)
     {
         foreach (var o in objects)
-            if (!o.IsDestroyed && o.Name == name) return o;
+            if (IsFound(o, true) && o.Name == name) return o;
         return null;
     }
 
@@ -144,7 +144,7 @@ public sealed partial class World
     public GameObject? FindWithTag(string tag)
     {
         foreach (var o in objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+            if (IsFound(o, false) && o.Tag == tag) return o;
         return null;
     }
 
@@ -152,33 +152,34 @@ public sealed partial class World
     {
         var list = new List<GameObject>();
         foreach (var o in objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+            if (IsFound(o, false) && o.Tag == tag) list.Add(o);
         return list.ToArray();
     }
 
-    /// <summary>The first component of that type on a shown object.</summary>
+    /// <summary>The first component of that type on a shown object (or any object with <paramref name="includeHidden"/>).</summary>
     public T? FindObjectOfType<T>(bool includeHidden = false) where T : class
     {
         foreach (var o in objects)
-        {
-            if (o.IsDestroyed || (!includeHidden && !o.ActiveInHierarchy)) continue;
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
+            if (IsFound(o, includeHidden) && o.GetComponent<T>() is { } c) return c;
         return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeHidden = false) where T : class
     {
         var list = new List<T>();
-        foreach (var o in objects)
-        {
-            if (o.IsDestroyed || (!includeHidden && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.ComponentList)
-                if (c is T t && !c.IsDestroyed) list.Add(t);
-        }
+        FindObjectsOfType(list, includeHidden);
         return list;
     }
+
+    /// <summary>Adds every component of that type to <paramref name="results"/> (which is not cleared),
+    /// so a caller stepping each frame can reuse one list.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeHidden = false) where T : class
+    {
+        foreach (var o in objects)
+            if (IsFound(o, includeHidden)) o.CollectComponents(results);
+    }
+
+    private static bool IsFound(GameObject o, bool includeHidden) => !o.IsDestroyed && (includeHidden || o.ActiveInHierarchy);
 
     // ---- errors in components ----
 

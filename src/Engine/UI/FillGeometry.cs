@@ -1,4 +1,5 @@
 using System.Numerics;
+using CozyNest.Engine.Math;
 
 namespace CozyNest.Engine.UI;
 
@@ -54,7 +55,7 @@ public static class FillGeometry
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> leaves the unit square.</summary>
     private static Vector2 EdgePoint(float degrees)
     {
-        float r = degrees * MathF.PI / 180f;
+        float r = degrees * Euler.Deg2Rad;
         var d = new Vector2(MathF.Cos(r), MathF.Sin(r));
         float reach = 0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
         var p = new Vector2(0.5f, 0.5f) + d * reach;

@@ -147,6 +147,34 @@ public class CallsAndRoutinesTests
         Assert.Empty(gone.calls);
         Assert.Equal(0, h.World.Calls.Count);
     }
+    [Fact]
+    public void A_due_call_may_destroy_an_object_with_calls_of_its_own_at_once()
+    {
+        var h = new GameHarness();
+        var other = h.Add<Counter>("other");
+        var boss = h.Add<Demolisher>("boss");
+        boss.target = other.GameObject;
+        boss.Invoke(nameof(Demolisher.Demolish), 0);
+        other.Invoke(nameof(Counter.Ping), 0);
+        h.Step();
+        h.Step();
+        Assert.True(boss.done);
+        Assert.Empty(other.calls);
+        Assert.Equal(0, h.World.Calls.Count);
+    }
+
+    private sealed class Demolisher : Component
+    {
+        public CozyNest.Engine.Scene.GameObject target = null!;
+        public bool done;
+
+        public void Demolish()
+        {
+            World.DestroyImmediate(target);
+            done = true;
+        }
+    }
+
 }
 
 public class BoolArgumentTests

@@ -128,6 +128,51 @@ public class LifecycleTests
         Assert.Contains(h.World.Log.Lines, l => l.Level == CozyNest.Engine.Logging.LogLevel.Error && l.Text.Contains("boom"));
     }
 
+    [Fact]
+    public void A_component_destroyed_with_its_object_in_one_frame_is_torn_down_once()
+    {
+        var h = new GameHarness();
+        var j = h.Add<Journal>("a");
+        j.label = "a";
+        var log = Fresh();
+        h.World.Destroy(j);
+        h.World.Destroy(j.GameObject);
+        h.Step();
+        Assert.Equal(new[] { "a.OnDisable", "a.OnDestroy" }, log);
+    }
+
+    [Fact]
+    public void A_component_destroyed_from_another_ones_OnDestroy_is_torn_down_once_that_frame()
+    {
+        var h = new GameHarness();
+        var obj = h.Object("a");
+        var killer = obj.AddComponent<DestroysOnDestroy>();
+        var victim = obj.AddComponent<Journal>();
+        victim.label = "v";
+        killer.victim = h.Add<Journal>("b");
+        killer.victim.label = "b";
+        killer.sibling = victim;
+        var log = Fresh();
+        h.World.Destroy(killer);
+        h.World.Destroy(obj);
+        h.Step();
+        Assert.Equal(1, log.Count(l => l == "v.OnDestroy"));
+        Assert.Equal(1, log.Count(l => l == "b.OnDestroy"));
+        Assert.DoesNotContain(killer.victim, killer.victim.GameObject.Components);
+    }
+
+    private sealed class DestroysOnDestroy : Component
+    {
+        public Journal victim = null!;
+        public Journal sibling = null!;
+
+        protected override void OnDestroy()
+        {
+            World.Destroy(victim);
+            World.Destroy(sibling);
+        }
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");

@@ -125,4 +125,38 @@ public class SceneGraphTests
         Assert.Single(holder.numbers);
         Assert.Equal(3, ch.count);
     }
+
+    [Fact]
+    public void A_child_moved_away_while_its_parent_hides_keeps_the_right_shown_state()
+    {
+        var h = new GameHarness();
+        var p = h.Object("p");
+        var leaver = h.Add<LeavesWhenHidden>("leaver", p);
+        var stayer = h.Object("stayer", p);
+        p.SetActive(false);
+        Assert.Null(leaver.Transform.Parent);
+        Assert.True(leaver.GameObject.ActiveInHierarchy); // now a shown root
+        Assert.False(stayer.ActiveInHierarchy);
+    }
+
+    private sealed class LeavesWhenHidden : Component
+    {
+        protected override void OnDisable() => Transform.DetachToRoot();
+    }
+
+    [Fact]
+    public void Component_look_ups_below_an_object_skip_destroyed_descendants()
+    {
+        var h = new GameHarness();
+        var root = h.Object("root");
+        var doomed = h.Add<Marker>("doomed", root);
+        var kept = h.Add<Marker>("kept", root);
+        h.World.Destroy(doomed.GameObject);
+        Assert.Same(kept, root.GetComponentInChildren<Marker>());
+        Assert.Equal(new[] { kept }, root.GetComponentsInChildren<Marker>());
+    }
+
+    private sealed class Marker : Component
+    {
+    }
 }

@@ -1,7 +1,6 @@
 using CozyNest.Engine.Components;
-using CozyNest.Engine.Scene;
 
-namespace CozyNest.Engine.Animation;
+namespace CozyNest.Engine.Scene;
 
 /// <summary>A component stepped once a frame in the Animate phase while it is shown and enabled.</summary>
 public interface IAnimateStep
@@ -11,10 +10,11 @@ public interface IAnimateStep
 
 /// <summary>
 /// Steps the shown, enabled components of one kind (animators, particle effects) in the Animate
-/// phase, in the order they were enabled. Components join in OnEnable and leave in OnDisable; the
-/// world gets one stepper per kind the first time such a component is enabled.
+/// phase, in the order they were enabled. Components join in OnEnable and leave in OnDisable (which
+/// destruction always calls first); the world gets one stepper per kind the first time such a
+/// component is enabled.
 /// </summary>
-public sealed class AnimateStepper<T> : IFrameSystem, IObjectListener where T : Component, IAnimateStep
+public sealed class AnimateStepper<T> : IFrameSystem where T : Component, IAnimateStep
 {
     private readonly List<T> members = new();
     private bool removed;
@@ -22,8 +22,6 @@ public sealed class AnimateStepper<T> : IFrameSystem, IObjectListener where T : 
     /// <summary>The world's stepper for this kind, added to the Animate phase when missing.</summary>
     public static AnimateStepper<T> Of(World world) =>
         world.GetSystem<AnimateStepper<T>>() ?? world.AddSystem(FramePhase.Animate, new AnimateStepper<T>());
-
-    public int Count => members.Count;
 
     public void Add(T component)
     {
@@ -60,11 +58,5 @@ public sealed class AnimateStepper<T> : IFrameSystem, IObjectListener where T : 
             members.RemoveAll(static c => c == null);
             removed = false;
         }
-    }
-
-    public void OnObjectDestroyed(GameObject obj)
-    {
-        for (int i = 0; i < members.Count; i++)
-            if (members[i] != null && members[i].GameObject == obj) Remove(members[i]);
     }
 }
