@@ -9,12 +9,16 @@ need=()
 for cmd in Xvfb:xvfb xauth:xauth xdotool:xdotool import:imagemagick fc-match:fontconfig; do
   command -v "${cmd%%:*}" >/dev/null 2>&1 || need+=("${cmd##*:}")
 done
+# Each listing is read once into a variable: piped into "grep -q" under pipefail it would count as
+# missing whenever grep stops reading early. ldconfig lives in /sbin, off an ordinary user's PATH.
+libs="$( (command -v ldconfig >/dev/null 2>&1 && ldconfig -p || /sbin/ldconfig -p) 2>/dev/null || true)"
+fonts="$(fc-list 2>/dev/null || true)"
 for lib in libGL.so.1:libgl1 libEGL.so.1:libegl1 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 \
            libXi.so.6:libxi6 libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1 \
            libfontconfig.so.1:libfontconfig1; do
-  ldconfig -p 2>/dev/null | grep -q "${lib%%:*}" || need+=("${lib##*:}")
+  grep -qF "${lib%%:*}" <<<"$libs" || need+=("${lib##*:}")
 done
-fc-list 2>/dev/null | grep -qi dejavu || need+=(fonts-dejavu-core)
+grep -qi dejavu <<<"$fonts" || need+=(fonts-dejavu-core)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
 
 if [ ${#need[@]} -gt 0 ]; then

@@ -34,6 +34,8 @@ public sealed class CommandLine
     public string? LogFile { get; private set; }
     public bool Help { get; private set; }
 
+    // Folders and files given are made absolute here, and a value that can be no path is refused here.
+
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message for the user when they are wrong.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -44,11 +46,23 @@ public sealed class CommandLine
             string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
                 ? args[++i]
                 : throw new ArgumentException($"{arg} needs a value");
+            string PathValue()
+            {
+                var text = Value();
+                try
+                {
+                    return Path.GetFullPath(text);
+                }
+                catch (ArgumentException)
+                {
+                    throw new ArgumentException($"{arg} needs a folder or file name, not \"{text}\"");
+                }
+            }
             switch (arg)
             {
                 case "--scene": o.Scene = Value(); break;
-                case "--data-dir": o.DataDir = Value(); break;
-                case "--content": o.ContentDir = Value(); break;
+                case "--data-dir": o.DataDir = PathValue(); break;
+                case "--content": o.ContentDir = PathValue(); break;
                 case "--check-content": o.CheckContent = true; break;
                 case "--frames":
                     var text = Value();
@@ -56,9 +70,9 @@ public sealed class CommandLine
                         ? n
                         : throw new ArgumentException($"--frames needs a whole number above 0, not \"{text}\"");
                     break;
-                case "--screenshot": o.Screenshot = Path.GetFullPath(Value()); break;
+                case "--screenshot": o.Screenshot = PathValue(); break;
                 case "--fixed-step": o.FixedStep = true; break;
-                case "--log": o.LogFile = Value(); break;
+                case "--log": o.LogFile = PathValue(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }

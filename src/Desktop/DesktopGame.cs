@@ -27,9 +27,15 @@ public sealed class DesktopGame
     /// <summary>A frame never advances the game by more than this, however long it took (a window drag, a stall).</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>The exit code when there is no display to open the window on.</summary>
+    public const int NoWindowExitCode = 1;
+
     private readonly CommandLine options;
     private readonly World world;
     private readonly string contentFolder;
+
+    /// <summary>Asked once, at the first F12: finding it may start xdg-user-dir.</summary>
+    private readonly Lazy<string> picturesFolder = new(PicturesFolder.Resolve);
 
     public DesktopGame(CommandLine options, World world, string contentFolder)
     {
@@ -45,6 +51,11 @@ public sealed class DesktopGame
     /// <summary>Runs until the game quits; returns the exit code.</summary>
     public int Run()
     {
+        if (!XDisplay.IsReachable())
+        {
+            world.Log.Error($"Cannot open the game's window: no X display answers at DISPLAY=\"{Environment.GetEnvironmentVariable("DISPLAY")}\"");
+            return NoWindowExitCode;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         var rayCaptures = OpenWindow();
@@ -147,7 +158,7 @@ public sealed class DesktopGame
             Raylib.BeginDrawing();
             painter.Paint(list, box);
             frames++;
-            if (screenshotKey) SaveScreenshot(Path.Combine(PicturesFolder.Resolve(), PicturesFolder.ScreenshotName(DateTime.Now)));
+            if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
             if (options.Frames is { } n && frames >= n)
             {
                 if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);

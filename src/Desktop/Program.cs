@@ -22,7 +22,7 @@ if (options.Help)
     return 0;
 }
 
-var content = options.ContentDir is { } given ? Path.GetFullPath(given) : ContentFolder.FindDefault();
+var content = options.ContentDir ?? ContentFolder.FindDefault();
 if (content == null || !Directory.Exists(content))
 {
     Console.Error.WriteLine(content == null

@@ -1,3 +1,5 @@
+using CozyNest.Content.Setup;
+
 namespace CozyNest.Content.Scenes;
 
 /// <summary>Where content text comes from: a folder on disk, or files held in memory (tests, tools).
@@ -12,9 +14,14 @@ internal interface IContentFiles
 
 internal sealed class FolderContentFiles(string root) : IContentFiles
 {
+    private readonly string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)) + Path.DirectorySeparatorChar;
+
+    /// <summary>The file's text; null when it is missing or lies outside the folder (a scene or
+    /// prefab name with "../" or a leading "/" in it reads nothing).</summary>
     public string? Read(string path)
     {
-        var full = Path.Combine(root, path);
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        if (!full.StartsWith(root, StringComparison.Ordinal)) return null;
         return File.Exists(full) ? File.ReadAllText(full) : null;
     }
 
@@ -23,7 +30,7 @@ internal sealed class FolderContentFiles(string root) : IContentFiles
         var dir = Path.Combine(root, folder);
         if (!Directory.Exists(dir)) return [];
         return Directory.GetFiles(dir, "*.yaml", SearchOption.AllDirectories)
-            .Select(f => Path.ChangeExtension(Path.GetRelativePath(dir, f), null).Replace('\\', '/'))
+            .Select(f => ContentFolder.NameOf(dir, f))
             .Order(StringComparer.Ordinal);
     }
 }

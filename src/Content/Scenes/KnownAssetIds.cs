@@ -1,3 +1,4 @@
+using CozyNest.Content.Setup;
 using CozyNest.Engine.Assets;
 
 namespace CozyNest.Content.Scenes;
@@ -48,6 +49,6 @@ public sealed class KnownAssetIds : IAssetResolver
     public static IEnumerable<string> SpriteIdsIn(string folder) =>
         Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories)
-                .Select(f => Path.ChangeExtension(Path.GetRelativePath(folder, f), null).Replace('\\', '/'))
+                .Select(f => ContentFolder.NameOf(folder, f))
             : [];
 }

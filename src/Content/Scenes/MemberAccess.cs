@@ -61,8 +61,6 @@ internal static class MemberAccess
     public static string? Suggest(Type type, string name) =>
         MembersOf(type).Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
 
-    public static bool HasAny(Type type) => MembersOf(type).Count > 0;
-
     private static Dictionary<string, Member> MembersOf(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var members = new Dictionary<string, Member>(StringComparer.Ordinal);

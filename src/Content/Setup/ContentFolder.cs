@@ -25,6 +25,11 @@ public static class ContentFolder
         return null;
     }
 
+    /// <summary>A file's name as content knows it: its path below <paramref name="folder"/> without
+    /// the extension, with '/' between parts ("ui/gear" for folder/ui/gear.svg).</summary>
+    public static string NameOf(string folder, string file) =>
+        Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace(Path.DirectorySeparatorChar, '/').Replace('\\', '/');
+
     /// <summary>Beside the program first (the build copies content there), then above the working folder.</summary>
     public static string? FindDefault() => Find(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
 }

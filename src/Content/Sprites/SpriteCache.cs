@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using CozyNest.Content.Setup;
 
 namespace CozyNest.Content.Sprites;
 
@@ -26,14 +27,8 @@ public sealed class SpriteCache
     public string Folder { get; }
 
     /// <summary>$XDG_CACHE_HOME/cozynest/sprites, or ~/.cache/cozynest/sprites when that is not set.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "cozynest", "sprites");
-    }
+    public static string DefaultFolder() =>
+        Path.Combine(UserFolders.FromVariable("XDG_CACHE_HOME", ".cache"), "cozynest", "sprites");
 
     /// <summary>The cached pixels for this SVG at this scale, drawing and storing them when missing.</summary>
     public RgbaImage GetOrRasterize(string svgText, float scale = 1f)

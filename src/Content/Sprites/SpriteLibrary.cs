@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using CozyNest.Content.Setup;
 using CozyNest.Engine.Assets;
 
 namespace CozyNest.Content.Sprites;
@@ -46,7 +47,7 @@ public sealed class SpriteLibrary
             {
                 var text = File.ReadAllText(file);
                 var image = cache is null ? SvgRasterizer.Rasterize(text, scale) : cache.GetOrRasterize(text, scale);
-                loaded.Add(new Sprite(IdOf(folder, file), image.Width, image.Height, image.Pixels, PixelsPerUnit));
+                loaded.Add(new Sprite(ContentFolder.NameOf(folder, file), image.Width, image.Height, image.Pixels, PixelsPerUnit));
             }
             catch (SvgRasterizeException e)
             {
@@ -61,13 +62,5 @@ public sealed class SpriteLibrary
         var byId = loaded.OrderBy(s => s.Id, StringComparer.Ordinal).ToDictionary(s => s.Id, StringComparer.Ordinal);
         var sortedErrors = errors.OrderBy(e => e, StringComparer.Ordinal).ToList();
         return new SpriteLibrary(byId, sortedErrors);
-    }
-
-    /// <summary>"ui/gear" for folder/ui/gear.svg.</summary>
-    public static string IdOf(string folder, string file)
-    {
-        var relative = Path.GetRelativePath(folder, file);
-        var withoutExtension = Path.ChangeExtension(relative, null);
-        return withoutExtension.Replace(Path.DirectorySeparatorChar, '/').Replace('\\', '/');
     }
 }

@@ -13,8 +13,6 @@ namespace CozyNest.Content.Sprites;
 /// </summary>
 public static class SvgRasterizer
 {
-    public static RgbaImage RasterizeFile(string path, float scale = 1f) => Rasterize(File.ReadAllText(path), scale);
-
     /// <exception cref="SvgRasterizeException">The text is not a drawable SVG or has no size.</exception>
     public static RgbaImage Rasterize(string svgText, float scale = 1f)
     {
@@ -82,7 +80,8 @@ public static class SvgRasterizer
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            if (!bitmap.PeekPixels().ReadPixels(straight, handle.AddrOfPinnedObject(), width * 4))
+            using var drawn = bitmap.PeekPixels();
+            if (!drawn.ReadPixels(straight, handle.AddrOfPinnedObject(), width * 4))
                 throw new SvgRasterizeException("pixels could not be read back from the drawing");
         }
         finally

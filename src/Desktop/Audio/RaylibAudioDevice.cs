@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The clip as raylib has it: its sound, and its WAV image for music streams (made on first loop).</summary>
     private sealed class LoadedClip
     {
+        public required AudioClip Clip;
         public Sound Sound;
         public byte* Wav;
         public int WavLength;
@@ -158,10 +159,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         disposed = true;
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
+        // The clips outlive the device: take the unloaded sounds off them, so another device loads them afresh.
         foreach (var c in loadedClips)
         {
             Raylib.UnloadSound(c.Sound);
             if (c.Wav != null) NativeMemory.Free(c.Wav);
+            if (c.Clip.Handle == c) c.Clip.Handle = null;
         }
         loadedClips.Clear();
         Raylib.CloseAudioDevice();
@@ -196,7 +199,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 Channels = (uint)clip.Channels,
                 Data = pcm,
             };
-            var loaded = new LoadedClip { Sound = Raylib.LoadSoundFromWave(wave) };
+            var loaded = new LoadedClip { Clip = clip, Sound = Raylib.LoadSoundFromWave(wave) };
             loadedClips.Add(loaded);
             clip.Handle = loaded;
             return loaded;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using CozyNest.Engine.Input;
 using Raylib_cs;
 
@@ -16,7 +17,8 @@ public static class DesktopKeys
     public const int Right = 39;
     public const int Down = 40;
 
-    public static readonly IReadOnlyDictionary<KeyboardKey, int> Map = new Dictionary<KeyboardKey, int>
+    /// <summary>Frozen, so the input device can walk it every frame without allocating.</summary>
+    public static readonly FrozenDictionary<KeyboardKey, int> Map = new Dictionary<KeyboardKey, int>
     {
         [KeyboardKey.Escape] = KeyCodes.Escape,
         [KeyboardKey.Enter] = KeyCodes.Enter,
@@ -28,5 +30,5 @@ public static class DesktopKeys
         [KeyboardKey.Up] = Up,
         [KeyboardKey.Right] = Right,
         [KeyboardKey.Down] = Down,
-    };
+    }.ToFrozenDictionary();
 }

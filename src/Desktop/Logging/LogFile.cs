@@ -33,8 +33,6 @@ public sealed class LogFile : IDisposable
         }
     }
 
-    public string FilePath => path;
-
     /// <summary>Sends every line of <paramref name="log"/> here from now on.</summary>
     public void Attach(Log log) => log.Written += Write;
 

@@ -17,6 +17,12 @@ public sealed class XdgLinkOpener : ILinkOpener
 
     public void Open(string url)
     {
+        // Only a web or store address: never a file, and never text xdg-open could take for an option.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || url.StartsWith('-'))
+        {
+            log.Error("Not opening a link that is no web address");
+            return;
+        }
         try
         {
             var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };

@@ -41,10 +41,12 @@ public sealed class DrawListPainter
         Raylib.BeginScissorMode((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
-        foreach (var command in list.Commands)
+        // Indexed loops: the lists come as interfaces, whose foreach would allocate every frame.
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
-            if (command.Kind == DrawKind.Shape) PaintShape(list, command, box);
-            else PaintText(list, command, box);
+            if (commands[i].Kind == DrawKind.Shape) PaintShape(list, commands[i], box);
+            else PaintText(list, commands[i], box);
         }
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
@@ -100,8 +102,10 @@ public sealed class DrawListPainter
         float rotation = RotationOf(list.VerticesOf(command));
         // The glyphs (one font size high) sit centred in the taller line box the layout used.
         var drop = new Vector2(0f, size * (GameFonts.LineSpacing - 1f) / 2f);
-        foreach (var line in command.Lines)
+        var lines = command.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0) continue;
             var position = box.ReferenceToWindow(line.TopLeft);
             Raylib.DrawTextPro(font, line.Text, position, -drop, rotation, size, 0f, color);

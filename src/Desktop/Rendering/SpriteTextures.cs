@@ -10,7 +10,7 @@ namespace CozyNest.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly List<Texture2D> uploaded = new();
+    private readonly List<Sprite> uploaded = new();
 
     /// <summary>The sprite's texture, uploading it first; null for a sprite without pixels.</summary>
     public Texture2D? Get(Sprite sprite)
@@ -34,14 +34,19 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        uploaded.Add(texture);
+        uploaded.Add(sprite);
         sprite.Texture = texture;
         return texture;
     }
 
+    /// <summary>Unloads every texture and takes it off its sprite, which uploads afresh if drawn again.</summary>
     public void Dispose()
     {
-        foreach (var t in uploaded) Raylib.UnloadTexture(t);
+        foreach (var sprite in uploaded)
+        {
+            if (sprite.Texture is Texture2D texture) Raylib.UnloadTexture(texture);
+            sprite.Texture = null;
+        }
         uploaded.Clear();
     }
 

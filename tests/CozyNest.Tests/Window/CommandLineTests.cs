@@ -38,6 +38,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "many", 2)]
     [InlineData("--screenshot", "x.png", 2)]
     [InlineData("--wobble", null, 2)]
+    [InlineData("--content", "", 2)]
     [InlineData("--help", null, 0)]
     public void Bad_options_are_refused_and_help_lists_every_option(string option, string? value, int exitCode)
     {
@@ -46,6 +47,16 @@ public sealed class CommandLineTests
         if (exitCode == 0)
             foreach (var o in new[] { "--scene", "--data-dir", "--content", "--check-content", "--frames", "--screenshot", "--fixed-step", "--log" })
                 Assert.Contains(game.Lines, l => l.TrimStart().StartsWith(o, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits()
+    {
+        // A display number no X server here answers to.
+        var display = Enumerable.Range(4000, 100).Select(n => ":" + n).First(d => !File.Exists("/tmp/.X11-unix/X" + d[1..]));
+        using var game = GameProcess.Start(display, "--scene", "Sandbox");
+        Assert.Equal(1, game.WaitForExit(60));
+        Assert.Contains(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("window", StringComparison.Ordinal));
     }
 
     private static void CopyFolder(string from, string to)

@@ -61,6 +61,23 @@ public sealed class RaylibAudioDeviceTests
         Assert.False(device.IsPlaying(loop)); // no longer looping: finished its last round
         Assert.Equal(0, device.VoiceCount);
     }
+
+    [SilentAudioFact]
+    public void Clips_played_on_a_closed_device_play_again_on_the_next()
+    {
+        var blip = Tone("blip", 0.2f);
+        var hum = Tone("hum", 0.15f);
+        foreach (var round in new[] { "first", "second" })
+        {
+            using var device = RaylibAudioDevice.TryOpen() ?? throw new Xunit.Sdk.XunitException("no sound output");
+            Raylib.SetMasterVolume(0f);
+            var once = device.PlayVoice(blip, 1f, loop: false);
+            var loop = device.PlayVoice(hum, 1f, loop: true);
+            Run(device, 0.1);
+            Assert.True(device.IsPlaying(once) && device.IsPlaying(loop), $"the voices on the {round} device");
+            Assert.InRange(device.GetPosition(once), 0.03f, 0.19f);
+        }
+    }
 }
 
 /// <summary>A test of raylib's sound output, which needs the silent audio stand-ins on the test run's
