@@ -10,4 +10,9 @@ public static partial class ExtensionMethods
         for (int i = 0; i < str.Length; i++) obj[i] = str[i] != '0';
         return obj;
     }
+
+    /// <summary>The flags of a level string, at least <paramref name="count"/> long: characters a
+    /// damaged store left out count as not set.</summary>
+    public static bool[] DecodeLevels(string str, int count) =>
+        CheckLevels(new bool[System.Math.Max(str.Length, count)], str);
 }

@@ -60,7 +60,8 @@ public static partial class ExtensionMethods
 
     public static void BoolControl(this bool[] obj, bool mode) => Array.Fill(obj, mode);
 
-    private static CanvasGroup GroupOf(GameObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
+    /// <summary>The object's group, added when it has none.</summary>
+    internal static CanvasGroup GroupOf(GameObject obj) => obj.GetComponent<CanvasGroup>() ?? obj.AddComponent<CanvasGroup>();
 
     private static CanvasGroup SetGroupVisible(GameObject obj, bool mode)
     {

@@ -135,7 +135,7 @@ public sealed partial class HomeManager : Component
         var store = World.Store;
 
         levelStr = store.GetString(StoreKeys.Level.Name, (string)StoreKeys.Level.Default);
-        isLockOpened = DecodeLevels(levelStr, locks.Length);
+        isLockOpened = ExtensionMethods.DecodeLevels(levelStr, locks.Length);
         for (int i = 0; i < locks.Length; i++)
         {
             if (isLockOpened[i])
@@ -156,7 +156,7 @@ public sealed partial class HomeManager : Component
         }
 
         levelFinishStr = store.GetString(StoreKeys.LevelFin.Name, (string)StoreKeys.LevelFin.Default);
-        isLevelComplete = DecodeLevels(levelFinishStr, locks.Length);
+        isLevelComplete = ExtensionMethods.DecodeLevels(levelFinishStr, locks.Length);
         for (int i = 0; i < locks.Length; i++)
             if (isLevelComplete[i]) ShowGroup(i).Active(true);
     }
@@ -187,11 +187,6 @@ public sealed partial class HomeManager : Component
         3 => showGroup3,
         _ => [],
     };
-
-    /// <summary>The flags of a level string, at least <paramref name="count"/> long: characters a
-    /// damaged store left out count as not set.</summary>
-    private static bool[] DecodeLevels(string str, int count) =>
-        ExtensionMethods.CheckLevels(new bool[System.Math.Max(str.Length, count)], str);
 
     private static ParticleEffect[] ChildParticles(GameObject parent)
     {

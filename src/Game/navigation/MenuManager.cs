@@ -75,7 +75,7 @@ public sealed partial class MenuManager : Component
     {
         if (locks.Length == 0) return;
         levelStr = World.Store.GetString(StoreKeys.Level.Name, (string)StoreKeys.Level.Default);
-        isLockOpened = ExtensionMethods.CheckLevels(new bool[System.Math.Max(levelStr.Length, locks.Length)], levelStr);
+        isLockOpened = ExtensionMethods.DecodeLevels(levelStr, locks.Length);
         for (int i = 0; i < locks.Length; i++)
         {
             if (isLockOpened[i])

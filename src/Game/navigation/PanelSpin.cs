@@ -11,15 +11,16 @@ internal static class PanelSpin
 
     private static readonly Vector3 HalfTurn = new(0f, 0f, 180f);
 
+    private static readonly TweenOptions Run = new() { Duration = Seconds, Ease = EaseType.Linear };
+
     /// <summary>From scale 0 and half a turn to scale 1 and upright.</summary>
     public static void In(GameObject body)
     {
         body.Transform.LocalScale = Vector3.Zero;
         body.Transform.LocalEulerAngles = HalfTurn;
         var tweens = TweenEngine.For(body.World);
-        var run = new TweenOptions { Duration = Seconds, Ease = EaseType.Linear };
-        tweens.Start(body, TweenKind.RotateTo, HalfTurn, Vector3.Zero, run);
-        tweens.Start(body, TweenKind.ScaleTo, Vector3.One, run);
+        tweens.Start(body, TweenKind.RotateTo, HalfTurn, Vector3.Zero, Run);
+        tweens.Start(body, TweenKind.ScaleTo, Vector3.One, Run);
     }
 
     /// <summary>From scale 1 and upright to scale 0 and half a turn; <paramref name="done"/> comes when the shrink ends.</summary>
@@ -28,9 +29,8 @@ internal static class PanelSpin
         body.Transform.LocalScale = Vector3.One;
         body.Transform.LocalEulerAngles = Vector3.Zero;
         var tweens = TweenEngine.For(body.World);
-        var run = new TweenOptions { Duration = Seconds, Ease = EaseType.Linear };
-        tweens.Start(body, TweenKind.RotateTo, Vector3.Zero, HalfTurn, run);
-        tweens.Start(body, TweenKind.ScaleTo, Vector3.Zero, run with { OnComplete = done });
+        tweens.Start(body, TweenKind.RotateTo, Vector3.Zero, HalfTurn, Run);
+        tweens.Start(body, TweenKind.ScaleTo, Vector3.Zero, Run with { OnComplete = done });
     }
 
     public static bool IsMoving(GameObject obj) => TweenEngine.For(obj.World).IsTweening(obj);

@@ -2,7 +2,7 @@ using System.Globalization;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
-using CozyNest.Game.ads;
+using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
 namespace CozyNest.Game.navigation;

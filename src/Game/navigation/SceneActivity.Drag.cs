@@ -34,12 +34,7 @@ public sealed partial class SceneActivity
         Pos = obj.GetPosition();
         hand?.HideHand();
         obj.SetRotation(0f, 0f, 0f);
-        if (dragParent != null)
-        {
-            childIndex = obj.Transform.SiblingIndex;
-            tempParent = obj.Transform.Parent;
-            obj.Transform.SetParent(dragParent.Transform, true);
-        }
+        if (dragParent != null) DragLift.Lift(obj, dragParent, out tempParent, out childIndex);
     }
 
     public void onDrag() => curObj?.getMousePosition();
@@ -53,11 +48,7 @@ public sealed partial class SceneActivity
             SettingsManager.Instance?.DropSnd();
             curObj.SetActive(false);
         }
-        if (dragParent != null)
-        {
-            curObj.Transform.SetParent(tempParent, true);
-            curObj.Transform.SiblingIndex = childIndex;
-        }
+        if (dragParent != null) DragLift.PutBack(curObj, tempParent, childIndex);
         curObj.SetPosition(Pos);
         curObj.SetRotation(0f, 0f, 0f);
     }

@@ -1,4 +1,3 @@
-using CozyNest.Engine.Scene;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 using CozyNest.Game.helpers;

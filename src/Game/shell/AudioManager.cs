@@ -1,6 +1,7 @@
 using CozyNest.Engine.Assets;
 using CozyNest.Engine.Audio;
 using CozyNest.Engine.Components;
+using CozyNest.Game.helpers;
 
 namespace CozyNest.Game.shell;
 
@@ -48,22 +49,15 @@ public sealed class AudioManager : Component
 
     /// <summary>The channels the effects switch mutes: the volume group plus star, burst, jump and
     /// slide, which otherwise keep the volume their scene gave them.</summary>
-    public AudioSource[] MuteGroup =>
-    [
-        btnClickSrc, settingClickSrc, dropSrc, revealSrc, fireSrc, levelFinishSrc,
-        particleSrc1, particleSrc2, specialSrc1, specialSrc2,
-        starSrc, burstSrc, jumpSrc, slideSrc,
-    ];
+    public AudioSource[] MuteGroup => [.. VolumeGroup, starSrc, burstSrc, jumpSrc, slideSrc];
 
     /// <summary>The channels stopped when a drag or tool action ends.</summary>
     public AudioSource[] StopGroup => [btnClickSrc, levelFinishSrc, particleSrc1, particleSrc2, specialSrc1, specialSrc2];
 
-    protected override void Awake()
-    {
-        World.DontDestroyOnLoad(GameObject);
-        // The player made first stays; the copy a newly loaded scene brings goes.
-        if (World.FindAllWithTag(Tag).Length >= 2) World.Destroy(GameObject);
-    }
+    // The player made first stays; the copy a newly loaded scene brings goes.
+    protected override void Awake() => SingleInstance<AudioManager>.Claim(this);
+
+    protected override void OnDestroy() => SingleInstance<AudioManager>.Release(this);
 
     protected override void Start()
     {

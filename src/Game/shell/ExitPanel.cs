@@ -1,6 +1,7 @@
 using System.Numerics;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Input;
+using CozyNest.Game.helpers;
 
 namespace CozyNest.Game.shell;
 
@@ -15,14 +16,11 @@ public sealed class ExitPanel : Component
     /// <summary>Where the panel (this object's first child) waits, far off the screen.</summary>
     public static readonly Vector3 HiddenPosition = new(-5000f, 0f, 0f);
 
-    [ThreadStatic] private static ExitPanel? instance;
-
     /// <summary>The one live exit prompt, or null.</summary>
     public static ExitPanel? Instance
     {
-        get => instance is { IsDestroyed: false } live && !live.GameObject.IsDestroyed
-               && Engine.Scene.World.HasCurrent && live.World == Engine.Scene.World.Current ? live : null;
-        set => instance = value;
+        get => SingleInstance<ExitPanel>.Current;
+        set => SingleInstance<ExitPanel>.Register(value);
     }
 
     /// <summary>The panel is on the screen (and the game paused).</summary>
@@ -30,17 +28,7 @@ public sealed class ExitPanel : Component
 
     private Engine.Scene.Transform Panel => Transform.GetChild(0);
 
-    protected override void Awake()
-    {
-        if (Instance != null && Instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        Transform.DetachToRoot();
-        Instance = this;
-        World.DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => SingleInstance<ExitPanel>.Claim(this);
 
     protected override void Update()
     {
@@ -59,8 +47,5 @@ public sealed class ExitPanel : Component
     /// <summary>The "yes" button.</summary>
     public void ExitApplication() => World.Platform.Application.Quit(0);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance<ExitPanel>.Release(this);
 }

@@ -26,13 +26,12 @@ public sealed partial class SettingsManager : Component
     /// <summary>The panel waits this long after the scene starts before it looks for the player.</summary>
     public const float FindPlayerDelay = 0.3f;
 
-    [ThreadStatic] private static SettingsManager? instance;
-
-    /// <summary>The current scene's service.</summary>
-    public static SettingsManager Instance
+    /// <summary>The current scene's service; null in a scene without a settings panel (also after
+    /// one that had it) and in another world.</summary>
+    public static SettingsManager? Instance
     {
-        get => instance!;
-        set => instance = value;
+        get => SingleInstance<SettingsManager>.Current;
+        set => SingleInstance<SettingsManager>.Register(value);
     }
 
     public Slider? BGMSlider;
@@ -190,4 +189,6 @@ public sealed partial class SettingsManager : Component
     public void GotoMenu(int n) => World.Scenes.LoadScene("Shop");
 
     public void GotoRestart() => World.Scenes.LoadScene(World.Scenes.ActiveSceneName);
+
+    protected override void OnDestroy() => SingleInstance<SettingsManager>.Release(this);
 }

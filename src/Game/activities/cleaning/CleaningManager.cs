@@ -142,7 +142,13 @@ public sealed partial class CleaningManager : Component
             ErrorThrow("Drag Objects Not Set");
             return;
         }
-        handArrow.arrowhandAnim(DragObjects[0], DragEndObjs[0]!, 1.5f);
+        // The hand shows the way to the first item's end object; without one it stays where it is.
+        if (DragEndObjs.Length == 0 || DragEndObjs[0] is not { } firstEnd)
+        {
+            ErrorThrow("Drag End Item Not Set");
+            return;
+        }
+        handArrow.arrowhandAnim(DragObjects[0], firstEnd, 1.5f);
     }
 
     /// <summary>Turns the clock's hands to the time of day; the hour hand moves on the full hour only.</summary>
@@ -161,10 +167,7 @@ public sealed partial class CleaningManager : Component
     public void setSounds(int n) => settingMngr?.PlayParticleSnd(n + soundStartIndex);
 
     /// <summary>Gives the object a group (alpha and input flags) when it has none.</summary>
-    public void checkCanvasGroup(GameObject obj)
-    {
-        if (obj.GetComponent<CanvasGroup>() == null) obj.AddComponent<CanvasGroup>();
-    }
+    public void checkCanvasGroup(GameObject obj) => ExtensionMethods.GroupOf(obj);
 
     public void ErrorThrow(string str) => World.Log.Info(str);
 

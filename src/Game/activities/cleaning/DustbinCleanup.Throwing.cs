@@ -21,10 +21,7 @@ public sealed partial class DustbinCleanup
         (curDragID, CurEndID) = DragItemNames.Parse(obj.Name);
         Pos = obj.GetPosition();
 
-        // Where the item lives, so that it goes back there when let go.
-        tempParent = obj.Transform.Parent;
-        tempIndx = obj.Transform.SiblingIndex;
-        obj.Transform.SetParent(OuterParent.Transform, keepWorld: true);
+        DragLift.Lift(obj, OuterParent, out tempParent, out tempIndx);
     }
 
     /// <summary>Each drag event: the item follows the pointer; the first bin's lid opens while it is near.</summary>
@@ -60,11 +57,7 @@ public sealed partial class DustbinCleanup
 
         if (DragObjects.Length == 0) return;
         curObj.moveTo(curObj, Pos, SlideBackTime);
-        if (tempParent != null)
-        {
-            curObj.Transform.SetParent(tempParent, keepWorld: true);
-            curObj.Transform.SiblingIndex = tempIndx;
-        }
+        DragLift.PutBack(curObj, tempParent, tempIndx);
     }
 
     private void ThrowIn()
@@ -96,7 +89,7 @@ public sealed partial class DustbinCleanup
             ColourEndObject();
         }
 
-        Sounds?.RevealSnd();
+        SettingsManager.Instance?.RevealSnd();
         CompletedItems++;
         ShowCount();
     }
@@ -112,10 +105,6 @@ public sealed partial class DustbinCleanup
         if (isLastHide) GameObject.SetActive(false);
         onCompleteDrag.Invoke();
     }
-
-    /// <summary>The scene's sound service; none in a scene without a settings panel.</summary>
-    private static SettingsManager? Sounds =>
-        SettingsManager.Instance is { IsDestroyed: false } s && World.HasCurrent && s.World == World.Current ? s : null;
 
     /// <summary>The end of the slide-out: with <see cref="isSelfOff"/> the round-up goes away.</summary>
     public void selfOFF()

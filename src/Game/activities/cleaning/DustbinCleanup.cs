@@ -143,10 +143,7 @@ public sealed partial class DustbinCleanup : Component
     }
 
     /// <summary>Gives the object a group (alpha and input flags) when it has none.</summary>
-    public void checkCanvasGroup(GameObject obj)
-    {
-        if (obj.GetComponent<CanvasGroup>() == null) obj.AddComponent<CanvasGroup>();
-    }
+    public void checkCanvasGroup(GameObject obj) => ExtensionMethods.GroupOf(obj);
 
     public void ErrorThrow(string str) => World.Log.Info(str);
 
@@ -156,10 +153,12 @@ public sealed partial class DustbinCleanup : Component
             dragCountText.Value = CompletedItems.ToString(CultureInfo.InvariantCulture) + " / " + DragObjects.Length.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The "Fridge" level's end objects take their full colour when filled.</summary>
+    /// <summary>The "Fridge" level's end objects take their full colour when filled. The shared end
+    /// object may be one of a room that is gone (or of another world): that one is left alone.</summary>
     private void ColourEndObject()
     {
-        if (CustomEndMode && LevelName == FridgeLevel && curEndObj?.GetComponent<Image>() is { } image)
+        if (CustomEndMode && LevelName == FridgeLevel && curEndObj is { IsDestroyed: false } end && end.World == World
+            && end.GetComponent<Image>() is { } image)
             image.Color = Color.White;
     }
 

@@ -109,4 +109,25 @@ public class CleaningManagerDragTests
         Assert.Equal(3f, p.X, 3);
         Assert.Equal(-2f, p.Y, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_without_its_first_end_object_still_starts_and_its_items_are_taken(bool noEndsAtAll)
+    {
+        var f = new CleaningFixture();
+        var m = f.H.Add<CleaningManager>("Manager");
+        m.DragObjects = f.Row("Item", 2, 0f, 4f);
+        m.DragHit = f.Row("Target", 1, 0f, 0f);
+        m.DragEndObjs = noEndsAtAll ? [] : [null, f.At("End1", 0f, -3f)];
+        m.dragItemsSeperator = ["2"];
+        m.handArrow = f.At("Hand", 0f, 0f);
+        m.proceedToClean = false;
+        f.H.Step();
+
+        Assert.Contains("Drag End Item Not Set", f.H.LogLines);
+        Drop(m, m.DragObjects[0], Vector3.Zero);
+        Assert.False(m.DragObjects[0].ActiveSelf);
+        Assert.Equal(1, m.dragCount);
+    }
 }

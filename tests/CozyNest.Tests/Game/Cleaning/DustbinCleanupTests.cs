@@ -1,4 +1,5 @@
 using System.Numerics;
+using CozyNest.Engine.Math;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
@@ -169,5 +170,31 @@ public class DustbinCleanupTests
         f.H.Run(1.1f);
         Assert.False(d.GameObject.ActiveSelf);
         Assert.Equal(-8f, bin.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_fridge_item_without_an_end_object_leaves_the_one_of_an_earlier_room_alone()
+    {
+        static void Fridge(DustbinCleanup d)
+        {
+            d.CustomEndMode = true;
+            d.LevelName = DustbinCleanup.FridgeLevel;
+        }
+        var (f, d) = RoundUp(items: 1, configure: Fridge);
+        var earlier = d.DragEndObjects[0].AddComponent<Image>();
+        earlier.Color = Color.Black;
+        Throw(f, d, d.DragObjects[0], 0f, -3f);
+        Assert.Equal(Color.White, earlier.Color);
+        earlier.Color = Color.Black;
+
+        var (g, e) = RoundUp(items: 1, configure: e =>
+        {
+            Fridge(e);
+            e.DragEndObjectParent = e.World.CreateObject("NoEnds");
+        });
+        Throw(g, e, e.DragObjects[0], 0f, -3f);
+
+        Assert.Equal(1, e.CompletedItems);
+        Assert.Equal(Color.Black, earlier.Color);
     }
 }

@@ -1,6 +1,7 @@
 using CozyNest.Engine.Animation;
 using CozyNest.Engine.UI;
 using CozyNest.Game.shell;
+using CozyNest.Tests.Harness;
 
 namespace CozyNest.Tests.Game.Shell;
 
@@ -46,7 +47,7 @@ public sealed class SettingsPanelTests
     {
         var shell = new ShellFixture();
         shell.Game.Run(0.25f);
-        var panel = SettingsManager.Instance;
+        var panel = SettingsManager.Instance!;
         panel.DropSnd();
         panel.BtnClickSnd();
         panel.PlayAtOnce(1);
@@ -115,5 +116,25 @@ public sealed class SettingsPanelTests
         Assert.Equal(0.4f, shell.Settings.BGMSlider!.Value);
         Assert.False(shell.Settings.TutorialToggle!.IsOn);
         Assert.False(shell.Settings.isTutorial);
+    }
+
+    [Fact]
+    public void The_sound_service_is_gone_after_a_scene_or_in_a_world_without_a_settings_panel()
+    {
+        var shell = new ShellFixture().Settle();
+        shell.Game.Scene("Bare", _ => { });
+        Assert.Same(shell.Settings, SettingsManager.Instance);
+
+        shell.Game.Load("Bare");
+        shell.Game.Step();
+        Assert.Null(SettingsManager.Instance);
+
+        var again = new ShellFixture().Settle();
+        var other = new GameHarness();
+        other.Scene("Bare", _ => { }).Load("Bare");
+        other.Step();
+        Assert.Null(SettingsManager.Instance);
+        again.Game.Step();
+        Assert.Same(again.Settings, SettingsManager.Instance);
     }
 }

@@ -1,22 +1,25 @@
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 
-namespace CozyNest.Game.ads;
+namespace CozyNest.Game.helpers;
 
 /// <summary>
-/// The "one per run" rule of the objects that survive scene changes (ad holders, parental gate):
-/// the first copy detaches to the scene root, registers and survives every load; a copy brought by
-/// a later scene removes its own object. Kept per thread and per world, so headless runs side by
-/// side never see each other's instance.
+/// The one registered component of a kind. Objects that survive scene changes (audio player, exit
+/// prompt, ad holders, parental gate) <see cref="Claim"/> the place: the first copy registers and
+/// survives every load, a copy brought by a later scene removes its own object. The settings panel,
+/// one per scene, simply <see cref="Register"/>s itself. Kept per thread and per world, so a
+/// destroyed component, or one of an earlier world or of a headless run beside this one, is never
+/// handed out.
 /// </summary>
 public static class SingleInstance<T> where T : Component
 {
     [ThreadStatic] private static T? registered;
 
     /// <summary>The live instance of the current world, or null.</summary>
-    public static T? Current =>
-        registered is { IsDestroyed: false } live && !live.GameObject.IsDestroyed
-        && World.HasCurrent && live.World == World.Current ? live : null;
+    public static T? Current => IsLiveHere(registered) ? registered : null;
+
+    /// <summary>Makes <paramref name="self"/> the instance, whatever was registered before.</summary>
+    public static void Register(T? self) => registered = self;
 
     /// <summary>Registers <paramref name="self"/> when no other live instance exists and keeps it
     /// through scene loads; otherwise destroys its object. True when <paramref name="self"/> is the instance.</summary>
@@ -28,7 +31,6 @@ public static class SingleInstance<T> where T : Component
             self.World.Destroy(self.GameObject);
             return false;
         }
-        self.Transform.DetachToRoot();
         registered = self;
         self.World.DontDestroyOnLoad(self.GameObject);
         return true;
@@ -39,4 +41,7 @@ public static class SingleInstance<T> where T : Component
     {
         if (registered == self) registered = null;
     }
+
+    private static bool IsLiveHere(T? c) =>
+        c is { IsDestroyed: false } && !c.GameObject.IsDestroyed && World.HasCurrent && c.World == World.Current;
 }
