@@ -77,6 +77,16 @@ public sealed class WindowDriver
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>Presses at a point and keeps the button down until <see cref="Release"/>.</summary>
+    public void Press(Vector2 reference)
+    {
+        MoveTo(reference);
+        Thread.Sleep(150);
+        Xdotool("mousedown", "1");
+    }
+
+    public void Release() => Xdotool("mouseup", "1");
+
     /// <summary>Holds a key (an X key name: "Left", "space", "Return", "Escape") for about 50 ms.</summary>
     public void PressKey(string key)
     {

@@ -48,9 +48,10 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         }
         WaitFor(window, game, BathroomPadlock, "the house again");
 
-        // Held for more than two seconds of game time.
-        window.Drag(Enumerable.Repeat(ResetButton, 60).ToArray());
+        // Held until the reset has happened: two seconds of game time, however fast frames come.
+        window.Press(ResetButton);
         WaitFor(window, game, MilaOnTheMenu, "the menu after the reset");
+        window.Release();
         Click(window, PlayButton);
         WaitFor(window, game, TermsCard, "the terms panel of a fresh start");
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
