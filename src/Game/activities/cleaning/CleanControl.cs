@@ -85,6 +85,8 @@ public sealed partial class CleanControl : Component
     protected override void Start()
     {
         foreach (var obj in cleanObjs) obj.SetActive(false);
+        foreach (var image in dustMinus.Concat(dustMinus1).Concat(dustPlus).Concat(dustMinus2)) ExtensionMethods.GroupOf(image);
+        foreach (var image in shampMinus) if (image != null) ExtensionMethods.GroupOf(image);
         if (isDefaultStart) StartClean();
     }
 

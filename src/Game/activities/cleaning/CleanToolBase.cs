@@ -127,6 +127,8 @@ public abstract partial class CleanToolBase : Component
 
     protected override void Start()
     {
+        foreach (var image in dust) ExtensionMethods.GroupOf(image);
+        foreach (var image in dust1) if (image != null) ExtensionMethods.GroupOf(image);
         if (isRigBodyMode)
         {
             dustHitTimes = new float[dust.Length];

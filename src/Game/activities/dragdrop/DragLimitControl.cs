@@ -67,6 +67,8 @@ public sealed partial class DragLimitControl : Component
     protected override void Start()
     {
         GameObject.EnableDrag(false);
+        foreach (var image in dust.Concat(dustGroup).Concat(dustGroup1).Concat(dustGroup2)) ExtensionMethods.GroupOf(image);
+        foreach (var image in dust1) if (image != null) ExtensionMethods.GroupOf(image);
         if (defaultStart) ShowTool();
         var p = Transform.Position;
         World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y}, {p.Z})"));
