@@ -24,7 +24,9 @@ public sealed partial class CleanControl
     /// <summary>Drag begin of a tool: only the offered tool (by its own index) may be taken.</summary>
     public void BeginDrag(GameObject obj)
     {
-        if (!TryIndex(obj, out int id) || !rub[id]) return;
+        // A refused drag moves nothing, not even the tool dragged before it.
+        isDragging = TryIndex(obj, out int id) && rub[id];
+        if (!isDragging) return;
         hand?.HideHand();
         curID = id;
         curObj = obj;
@@ -45,7 +47,7 @@ public sealed partial class CleanControl
     /// <summary>Each drag event: the tool follows the pointer and rubs its set.</summary>
     public void onDrag()
     {
-        if (!IsRubbing || curObj == null) return;
+        if (!isDragging || !IsRubbing || curObj == null) return;
         curObj.getMousePosition();
         if (cleanId != 0 || SetOf(curID) is not { } dirt) return;
         var pass = new RubWalk.Pass(dirt.Set, dirt.Companion, dirt.Appears, curObjHit!, Entry(hitValues, curID), Entry(fadeValues, curID), CheckEveryVisit: true);
@@ -62,7 +64,7 @@ public sealed partial class CleanControl
     /// <summary>Drag end: the tool jumps back upright; the fill, bar and loader stay.</summary>
     public void EndDrag()
     {
-        if (!IsRubbing || curObj == null) return;
+        if (!isDragging || !IsRubbing || curObj == null) return;
         ParticleOf(curID)?.GameObject.SetActive(false);
         settingMngr?.StopSounds();
         curObj.SetPosition(Pos);
@@ -109,6 +111,9 @@ public sealed partial class CleanControl
         DoInvoke();
         panel?.popUp(1f, 0f, 1f);
     }
+
+    /// <summary>The drag under way was accepted by <see cref="BeginDrag"/>.</summary>
+    private bool isDragging;
 
     private bool IsRubbing => curID >= 0 && curID < rub.Length && rub[curID];
 

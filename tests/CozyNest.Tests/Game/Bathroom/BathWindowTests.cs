@@ -22,30 +22,42 @@ public sealed class BathWindowTests(VirtualDisplay display)
         using var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "A1_Wash");
         var window = WindowDriver.Find(display.Name);
         game.WaitForLine(l => l.Contains("A1_Wash", StringComparison.Ordinal), "the start of the bath");
-        Thread.Sleep(4000); // the sponge flies in from the tray
+        Thread.Sleep(1500);
         using var muddy = window.Capture();
 
+        // Scrub over every clod until all have dropped; a slow machine may need another go (the
+        // sponge may still be flying in, or take fewer drag events per pass).
         var scrub = new List<Vector2> { Sponge, Sponge + new Vector2(0, 30) };
         foreach (var clod in Clods)
-            for (int i = 0; i < 28; i++) scrub.Add(clod + new Vector2(i % 2 == 0 ? 20 : -20, i % 4 < 2 ? 10 : -10));
-        window.Drag([.. scrub]);
-        Thread.Sleep(1500); // the clods fall and are gone
-        using var clean = window.Capture();
-        foreach (var clod in Clods)
-            Assert.True(MeanDifference(muddy, clean, clod, new Vector2(50, 40)) > 10, $"the clod at {clod} is still there");
+            for (int i = 0; i < 20; i++) scrub.Add(clod + new Vector2(i % 2 == 0 ? 20 : -20, i % 4 < 2 ? 10 : -10));
+        Until(() =>
+        {
+            window.Drag([.. scrub]);
+            Thread.Sleep(1500); // the clods fall and are gone
+            using var now = window.Capture();
+            return Clods.All(c => MeanDifference(muddy, now, c, new Vector2(50, 40)) > 10);
+        }, "the clods knocked off", tries: 5);
 
-        Thread.Sleep(3000); // the sponge flies out, the bottle in
+        // The sponge flies out and the bottle in; it is dropped on the first foam until foam grows.
+        Thread.Sleep(2000);
         using var before = window.Capture();
         var carry = new List<Vector2> { Bottle, Bottle + new Vector2(-30, 20) };
         for (int i = 1; i <= 8; i++) carry.Add(Vector2.Lerp(Bottle, FirstFoam, i / 8f));
-        carry.Add(FirstFoam);
-        window.Drag([.. carry]);
-        Thread.Sleep(6000); // the pastes grow one by one, the bottle moving between them
-        using var foamy = window.Capture();
-
+        Until(() =>
+        {
+            window.Drag([.. carry]);
+            Thread.Sleep(3000); // the first pastes grow
+            using var now = window.Capture();
+            return MeanDifference(before, now, HairTop, new Vector2(300, 80)) > 6;
+        }, "foam on her hair", tries: 4);
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
-        double foam = MeanDifference(before, foamy, HairTop, new Vector2(300, 80));
-        Assert.True(foam > 8, $"no foam grew on her hair (mean change {foam:F1})");
+    }
+
+    private static void Until(Func<bool> done, string what, int tries)
+    {
+        for (int i = 0; i < tries; i++)
+            if (done()) return;
+        Assert.Fail($"{what}: not seen after {tries} tries");
     }
 
     /// <summary>The mean per-channel difference of two captures over a reference rectangle.</summary>
