@@ -206,17 +206,9 @@ public abstract partial class CleanToolBase : Component
     }
 
     /// <summary>Mila shuts her eyes while she is rubbed.</summary>
-    public void EyeClose()
-    {
-        foreach (var eye in eyes)
-            if (eye != null && !eye.isEyeClose) eye.CloseEye();
-    }
+    public void EyeClose() => EyeHold.CloseAll(eyes);
 
-    public void EyeOpen()
-    {
-        foreach (var eye in eyes)
-            if (eye != null && eye.isEyeClose) eye.OpenEye();
-    }
+    public void EyeOpen() => EyeHold.OpenAll(eyes);
 
     // A buzz of this tool's ends with it, also when the scene changes mid-drag.
     protected override void OnDestroy() => CancenVibrate();

@@ -87,15 +87,7 @@ public sealed partial class DragLimitControl
 
     public void setSounds() => SettingsManager.Instance?.PlayParticleSnd(soundIndex);
 
-    public void EyeClose()
-    {
-        foreach (var eye in eyes)
-            if (eye != null && !eye.isEyeClose) eye.CloseEye();
-    }
+    public void EyeClose() => EyeHold.CloseAll(eyes);
 
-    public void EyeOpen()
-    {
-        foreach (var eye in eyes)
-            if (eye != null && eye.isEyeClose) eye.OpenEye();
-    }
+    public void EyeOpen() => EyeHold.OpenAll(eyes);
 }
