@@ -127,7 +127,7 @@ public sealed class SettingsFile
             return;
         }
         if (knownKeys == null) return;
-        foreach (var (key, value) in values)
+        foreach (var key in values.Keys)
             if (!knownKeys.Contains(key))
                 Error(lines[key], $"unknown setting \"{key}\" (known: {string.Join(", ", knownKeys.Order(StringComparer.Ordinal))})");
     }
