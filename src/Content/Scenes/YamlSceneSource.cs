@@ -28,6 +28,11 @@ public sealed class YamlSceneSource : ISceneSource
 
     public string? Resolve(string name) => Content.ResolveScene(name);
 
+    /// <summary>Answers <see cref="IsReady"/>; without one every scene is ready.</summary>
+    public Func<string, bool>? ReadyCheck { get; set; }
+
+    public bool IsReady(string sceneName) => ReadyCheck?.Invoke(sceneName) ?? true;
+
     public void Build(World world, string sceneName)
     {
         LastErrors = Builder.BuildScene(world, sceneName).Errors;

@@ -8,9 +8,11 @@ namespace CozyNest.Content.Setup;
 
 /// <summary>
 /// A world put together the way the game runs it, for the desktop program and for headless tests
-/// alike: every standard engine system registered (<see cref="StandardSystems"/>), the sprites
-/// rasterised and the sounds synthesized from the content folder, the scene files as the world's
-/// scene source and the given store. Nothing is loaded yet: call <see cref="LoadStartScene"/>.
+/// alike: every standard engine system registered (<see cref="StandardSystems"/>), the content
+/// folder's sprites and sounds listed (each is made when a scene first names it), the scene files
+/// as the world's scene source and the given store. After each scene load the sprites the new
+/// scene does not name let their pixels go, and, when asked, the scenes it can lead to are got
+/// ready on workers (<see cref="ScenePreloader"/>). Nothing is loaded yet: call <see cref="LoadStartScene"/>.
 /// </summary>
 public sealed class GameSetup
 {
@@ -18,8 +20,9 @@ public sealed class GameSetup
     public const string FallbackStartScene = "Sandbox";
 
     private GameSetup(World world, string contentFolder, SpriteLibrary sprites, SoundLibrary sounds,
-        ComponentRegistry components, YamlSceneSource scenes, AudioSystem audio)
+        ComponentRegistry components, YamlSceneSource scenes, AudioSystem audio, ScenePreloader preloader)
     {
+        Preloader = preloader;
         World = world;
         ContentFolder = contentFolder;
         Sprites = sprites;
@@ -36,9 +39,13 @@ public sealed class GameSetup
     public ComponentRegistry Components { get; }
     public YamlSceneSource Scenes { get; }
     public AudioSystem Audio { get; }
+    public ScenePreloader Preloader { get; }
 
     /// <summary>Sprites that could not be drawn and clips that could not be made, "file:line: message".</summary>
     public IReadOnlyList<string> AssetErrors => [.. Sprites.Errors, .. Sounds.Errors];
+
+    /// <summary>Asset errors already written to the log.</summary>
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>The index's start scene when it exists, otherwise the sandbox.</summary>
     public string StartScene =>
@@ -57,14 +64,23 @@ public sealed class GameSetup
         var audio = AudioSystem.Of(world)!;
 
         var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
-        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"));
+        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache);
         var components = ComponentsFor(options);
         var scenes = new YamlSceneSource(ContentLibrary.FromFolder(folder),
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;
+        var preloader = new ScenePreloader(folder, sprites, sounds, scenes.Resolve, world.Log);
+        if (options.PreloadNextScenes) scenes.ReadyCheck = preloader.IsReady;
 
-        var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio);
-        foreach (var e in setup.AssetErrors) world.Log.Error(e);
+        var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio, preloader);
+        world.Scenes.Loaded += name =>
+        {
+            // What the new scene named stays; the rest of the last scene's pixels go.
+            sprites.ReleaseUnnamed();
+            foreach (var e in sprites.Errors) if (setup.reported.Add(e)) world.Log.Error(e);
+            if (options.PreloadNextScenes) preloader.WarmNextOf(name);
+        };
+        foreach (var e in setup.AssetErrors) if (setup.reported.Add(e)) world.Log.Error(e);
         return setup;
     }
 
@@ -85,8 +101,8 @@ public sealed class GameSetup
     public static IReadOnlyList<string> CheckContent(GameSetupOptions options)
     {
         var folder = Path.GetFullPath(options.ContentFolder);
-        var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
-        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"));
+        var sprites = SpriteLibrary.LoadAll(Path.Combine(folder, "sprites"), options.SpriteCache);
+        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: true, options.SoundCache);
         var scenes = ContentChecker.CheckFolder(folder, sounds.Clips.Keys, ComponentsFor(options));
         return [.. sprites.Errors, .. sounds.Errors, .. scenes.Select(e => e.ToString())];
     }

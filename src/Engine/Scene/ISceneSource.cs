@@ -8,6 +8,10 @@ public interface ISceneSource
 
     /// <summary>Creates the scene's objects in the world. Runs inside a creation batch.</summary>
     void Build(World world, string sceneName);
+
+    /// <summary>Whether the scene's content is ready, so that loading it now is quick (a source that
+    /// prepares content in the background says no until it has); loading works either way.</summary>
+    bool IsReady(string sceneName) => true;
 }
 
 /// <summary>Scenes built by code, by name, with optional aliases.</summary>

@@ -24,6 +24,9 @@ public sealed class SceneManager
 
     public void LoadScene(string name) => pending = name;
 
+    /// <summary>Whether the scene's content is ready to be shown at once (see <see cref="ISceneSource.IsReady"/>).</summary>
+    public bool IsReady(string name) => Source?.IsReady(name) ?? true;
+
     public void ReloadScene() => LoadScene(ActiveSceneName);
 
     /// <summary>Loads at once, outside the frame (start-up and tests).</summary>
