@@ -186,8 +186,11 @@ public sealed class DesktopGame
     private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures)
     {
         int frames = 0;
+        var stats = new FrameStats(world.Log);
         while (!app.QuitRequested)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            stats.BeginFrame(world.Scenes.ActiveSceneName);
             if (Raylib.WindowShouldClose()) input.RequestBack();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -209,9 +212,11 @@ public sealed class DesktopGame
                 app.Quit(0);
             }
             Raylib.EndDrawing();
+            stats.EndFrame(world.Scenes.ActiveSceneName, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (screenshotKey)
                 foreach (var stray in Directory.EnumerateFiles(rayCaptures, "screenshot*.png")) File.Delete(stray);
         }
+        stats.Report();
     }
 
     private bool SaveScreenshot(string path)

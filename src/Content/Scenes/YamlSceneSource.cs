@@ -33,6 +33,11 @@ public sealed class YamlSceneSource : ISceneSource
 
     public bool IsReady(string sceneName) => ReadyCheck?.Invoke(sceneName) ?? true;
 
+    /// <summary>Carries out <see cref="Prepare"/>; without one it does nothing.</summary>
+    public Action<string>? Preparer { get; set; }
+
+    public void Prepare(string sceneName) => Preparer?.Invoke(sceneName);
+
     public void Build(World world, string sceneName)
     {
         LastErrors = Builder.BuildScene(world, sceneName).Errors;

@@ -70,7 +70,11 @@ public sealed class GameSetup
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;
         var preloader = new ScenePreloader(folder, sprites, sounds, scenes.Resolve, world.Log);
-        if (options.PreloadNextScenes) scenes.ReadyCheck = preloader.IsReady;
+        if (options.PreloadNextScenes)
+        {
+            scenes.ReadyCheck = preloader.IsReady;
+            scenes.Preparer = preloader.Prepare;
+        }
 
         var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio, preloader);
         world.Scenes.Loaded += name =>

@@ -50,25 +50,43 @@ public sealed partial class ScenePreloader
         sounds.Preload(n.Clips);
     });
 
-    /// <summary>Starts warming every scene that <paramref name="scene"/> can lead to (each once). Call
-    /// on the world's thread: it also logs what went wrong on the workers so far.</summary>
+    /// <summary>Starts warming every scene that <paramref name="scene"/> can lead to, and the house that
+    /// every scene's settings panel leads to (each once). Call on the world's thread: it also logs what
+    /// went wrong on the workers so far.</summary>
     public void WarmNextOf(string scene)
     {
         while (problems.TryDequeue(out var problem)) log.Info(problem);
-        foreach (var next in NamesOf(scene).NextScenes)
-            warming.GetOrAdd(next, s => Task.Run(() => Warm(s)));
+        foreach (var next in NamesOf(scene).NextScenes) Warm(next);
+        if (resolveScene(HouseAlias) is { } house) Warm(house);
     }
+
+    /// <summary>Starts warming one scene on a worker, once.</summary>
+    public void Warm(string scene)
+    {
+        if (resolveScene(scene) is { } resolved) warming.GetOrAdd(resolved, s => Task.Run(() => WarmNow(s, keepPixels: false)));
+    }
+
+    /// <summary>Gets a scene known to come next ready on a worker with its pixels in memory, so its
+    /// change only uploads them (the menu behind the splash). What it does not name goes again once it is shown.</summary>
+    public void Prepare(string scene)
+    {
+        if (resolveScene(scene) is { } resolved) warming[resolved] = Task.Run(() => WarmNow(resolved, keepPixels: true));
+    }
+
+    /// <summary>The alias the settings panel's house button asks for.</summary>
+    public const string HouseAlias = "Home";
 
     /// <summary>Whether the scene's warming has finished (or was never started).</summary>
     public bool IsReady(string scene) =>
         resolveScene(scene) is not { } resolved || !warming.TryGetValue(resolved, out var task) || task.IsCompleted;
 
-    private void Warm(string scene)
+    private void WarmNow(string scene, bool keepPixels)
     {
         try
         {
             var n = NamesOf(scene);
-            sprites.Warm(n.Sprites);
+            if (keepPixels) sprites.Preload(n.Sprites);
+            else sprites.Warm(n.Sprites);
             sounds.Preload(n.Clips);
         }
         catch (Exception e)

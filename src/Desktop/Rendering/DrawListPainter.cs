@@ -1,3 +1,4 @@
+using System.Text;
 using System.Numerics;
 using CozyNest.Engine.Rendering;
 using Raylib_cs;
@@ -11,7 +12,7 @@ namespace CozyNest.Desktop.Rendering;
 /// triangle fans from their corners as the engine placed them on the reference screen (so tilted,
 /// turned and partly filled pictures come out right); text is drawn with the game's fonts.
 /// </summary>
-public sealed class DrawListPainter
+public sealed unsafe class DrawListPainter
 {
     /// <summary>RL_QUADS. Every shape goes out as quads (a triangle as a quad with its last corner twice):
     /// rlgl keeps the texture only while the primitive mode stays the same, as raylib's own drawing does.</summary>
@@ -111,9 +112,28 @@ public sealed class DrawListPainter
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             var position = box.ReferenceToWindow(line.TopLeft);
-            Raylib.DrawTextPro(font, line.Text, position, -drop, rotation, size, 0f, color);
+            fixed (byte* text = Utf8Of(line.Text))
+                Raylib.DrawTextPro(font, (sbyte*)text, position, -drop, rotation, size, 0f, color);
         }
     }
+
+    /// <summary>
+    /// The text as raylib takes it, zero-terminated UTF-8, kept per string so a label drawn frame
+    /// after frame is converted once. Typed dialogue makes a new string per word, so the table is
+    /// emptied now and then rather than left to grow.
+    /// </summary>
+    private byte[] Utf8Of(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8.Count >= MaxCachedTexts) utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
+    }
+
+    private const int MaxCachedTexts = 512;
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
 
     /// <summary>Degrees clockwise on the window of the text's baseline (bottom-left to bottom-right corner).</summary>
     private static float RotationOf(ReadOnlySpan<DrawVertex> corners)

@@ -24,6 +24,7 @@ public sealed class LoadControl : Component
     protected override void Start()
     {
         startedAt = World.Time.Time;
+        World.Scenes.Prepare(MenuScene);
         Invoke(nameof(loadWhenReady), delay);
     }
 
