@@ -37,11 +37,11 @@ internal sealed class FrameStats
         if (!firstShown)
         {
             firstShown = true;
-            log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+            log.Info($"First frame shown {SinceStart():0} ms after start");
         }
         if (activeScene != scene)
         {
-            log.Info($"Scene {activeScene} shown in {frame.Elapsed.TotalMilliseconds:0.0} ms");
+            log.Info($"Scene {activeScene} shown in {frame.Elapsed.TotalMilliseconds:0.0} ms, {SinceStart():0} ms after start");
             framesSinceChange = 0;
             return;
         }
@@ -49,6 +49,8 @@ internal sealed class FrameStats
         settledBytes += allocated;
         settledFrames++;
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     public void Report()
     {

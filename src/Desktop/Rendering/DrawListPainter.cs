@@ -37,23 +37,35 @@ public sealed unsafe class DrawListPainter
         int x = (int)MathF.Round(box.X), y = (int)MathF.Round(box.Y);
         int w = (int)MathF.Round(box.Width), h = (int)MathF.Round(box.Height);
         bool bars = x > 0 || y > 0 || w < Raylib.GetRenderWidth() || h < Raylib.GetRenderHeight();
+        var commands = list.CommandSpan;
+        if (!bars)
+        {
+            // The letterbox fills the window: one clear, no scissor.
+            Raylib.ClearBackground(Straight(list.ClearColor));
+            if (commands.Length > 0) PaintCommands(list, commands, box);
+            return;
+        }
         // The bars' colour first, then the camera's background inside the letterbox: a clear with the
         // scissor on touches only the reference area, so no full-screen rectangle is blended.
-        if (bars) Raylib.ClearBackground(BarColor);
+        Raylib.ClearBackground(BarColor);
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.ClearBackground(Straight(list.ClearColor));
+        if (commands.Length > 0) PaintCommands(list, commands, box);
+        Raylib.EndScissorMode();
+    }
+
+    private void PaintCommands(DrawList list, ReadOnlySpan<DrawCommand> commands, Letterbox box)
+    {
         // Rlgl draws no back faces by default; mirrored sprites turn their corners the other way round.
         Rlgl.DisableBackfaceCulling();
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
-        var commands = list.CommandSpan;
         for (int i = 0; i < commands.Length; i++)
         {
             if (commands[i].Kind == DrawKind.Shape) PaintShape(list, commands[i], box);
             else PaintText(list, commands[i], box);
         }
         Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
     }
 
     private void PaintShape(DrawList list, in DrawCommand command, Letterbox box)
@@ -74,23 +86,24 @@ public sealed unsafe class DrawListPainter
 
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(Quads);
+        // One colour for the whole shape: rlgl gives it to every vertex that follows.
+        Rlgl.Color4ub(r, g, b, a);
         // The fan around the first corner, two triangles per quad.
         for (int i = 1; i + 1 < vertices.Length; i += 2)
         {
             int last = System.Math.Min(i + 2, vertices.Length - 1);
-            Vertex(vertices[0], box, r, g, b, a);
-            Vertex(vertices[i], box, r, g, b, a);
-            Vertex(vertices[i + 1], box, r, g, b, a);
-            Vertex(vertices[last], box, r, g, b, a);
+            Vertex(vertices[0], box);
+            Vertex(vertices[i], box);
+            Vertex(vertices[i + 1], box);
+            Vertex(vertices[last], box);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in DrawVertex v, Letterbox box, byte r, byte g, byte b, byte a)
+    private static void Vertex(in DrawVertex v, Letterbox box)
     {
         var p = box.ReferenceToWindow(v.Screen);
-        Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
