@@ -90,9 +90,11 @@ public sealed class DesktopGame
                 SoundCache = new SoundCache(),
                 PreloadNextScenes = true,
                 ComponentAssemblies = ComponentAssemblies,
+                SettingKeys = GameSettings.Keys,
             }, world);
             setup.Sprites.Released += textures.Unload;
-            GameSettings.Current = GameSettings.LoadFromFolder(setup.ContentFolder);
+            // A broken settings file has been logged; its values are then empty, the safe defaults.
+            GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
             var firstScene = options.Scene ?? setup.StartScene;
             if (setup.Scenes.Resolve(firstScene) is not { } resolved)
