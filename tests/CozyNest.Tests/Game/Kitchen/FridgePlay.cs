@@ -45,9 +45,9 @@ public static class FridgePlay
         Assert.Equal("5/5", pantry.dragCountText!.Value);
         Assert.Equal("3/3", eggs.dragCountText!.Value);
 
-        s.RunUntil(() => s.World.FindPath("Canvas/NextBtn")?.ActiveSelf == true, "the next arrow");
+        s.RunUntil(() => s.World.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow");
         s.Pointer.Wait(10);
-        s.Pointer.ClickOn(s.Find("Canvas/NextBtn"));
+        s.Pointer.ClickOn(s.Find("Canvas/End/NextBtn"));
         // The cooking scene is another room's work: the request is what this scene owes.
         s.RunUntil(() => s.Scene == NextScene || s.World.Log.Lines.Any(l => l.Text == $"Scene \"{NextScene}\" does not exist"), "the way to the cooking");
     }

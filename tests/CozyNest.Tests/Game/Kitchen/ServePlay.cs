@@ -93,10 +93,10 @@ public static class ServePlay
             s.Pointer.Wait(80);   // the heart pops up, then the next bite is offered
         }
 
-        s.RunUntil(() => s.World.FindPath("Canvas/NextBtn")?.ActiveSelf == true, "the next arrow", 6f);
+        s.RunUntil(() => s.World.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow", 6f);
         Assert.True(s.Find("Canvas/Table/CleanPlate").ActiveSelf);
         s.Pointer.Wait(10);
-        s.Pointer.ClickOn(s.Find("Canvas/NextBtn"));
+        s.Pointer.ClickOn(s.Find("Canvas/End/NextBtn"));
         s.RunUntil(() => s.Scene == "HomeTitle", "the house");
     }
 
