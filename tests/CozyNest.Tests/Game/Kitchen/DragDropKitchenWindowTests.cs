@@ -11,9 +11,9 @@ public sealed class DragDropKitchenWindowTests(VirtualDisplay display)
 {
     // Reference pixels, y up.
     private static readonly Vector2 FridgeDoor = new(420, 510), MilkInFridge = new(260, 749), MilkPlace = new(780, 453);
-    private static readonly Vector2 PlateWaiting = new(720, 460), PlateOnTable = new(1120, 380);
+    private static readonly Vector2 PlateWaiting = new(720, 460), PlateOnTable = new(1120, 330);
     private static readonly Vector2 LidOnPan = new(390, 575), HobSwitch = new(300, 220);
-    private static readonly Vector2 Tongs = new(630, 520), TipBelowGrip = new(0, 150), Ring = new(1120, 440);
+    private static readonly Vector2 Tongs = new(630, 520), TipBelowGrip = new(0, 150), Ring = new(1120, 390);
     private static readonly Vector2[] Berries = [new(755, 385), new(808, 398), new(860, 385), new(912, 398)];
     private static readonly Vector2 FirstBite = new(1350, 308), Mouth = new(1520, 636);
 
