@@ -24,13 +24,13 @@ public sealed partial class SimpleDragManager
         runObj.SetActive(false);
     }
 
-    /// <summary>Drag begin of an item that is itself moved (no runner).</summary>
+    /// <summary>Drag begin of an item that is itself moved (no runner); a miss returns it under the items' parent.</summary>
     public void BeginDragObj(GameObject obj)
     {
         hand?.HideHand();
         curObj = obj;
         startPos = obj.GetPosition();
-        if (dragObjsEndparent != null) DragLift.Lift(obj, dragObjsEndparent, out homeParent, out homeIndex);
+        if (dragObjsEndparent != null) DragLift.Lift(obj, dragObjsEndparent, out _, out _);
     }
 
     public void DragObj() => curObj?.getMousePosition();

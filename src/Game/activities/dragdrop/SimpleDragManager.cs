@@ -86,8 +86,6 @@ public sealed partial class SimpleDragManager : Component
 
     // The dragged item's name gave an id (a name that is none must not borrow the last item's place).
     private bool curIdRead;
-    private Transform? homeParent;
-    private int homeIndex;
 
     protected override void Start()
     {

@@ -127,6 +127,38 @@ public class DragDropControlTests
     }
 
     [Fact]
+    public void The_mixer_fades_its_ingredients_into_the_mixture_shakes_while_running_and_always_runs_the_first_step()
+    {
+        var f = new DragDropFixture();
+        var c = f.H.Add<DragControl>("Control");
+        c.btn = f.Img("Btn", 6f, 0f);
+        c.mixerP = f.Img("Mixer", 0f, 2f);
+        c.mixerItems = f.Imgs("Part", 4, 0f, 0f);
+        var runs = new int[2];
+        c.Steps = [Counter(runs, 0), Counter(runs, 1)];
+        f.H.Step();
+        for (int cycle = 0; cycle < 2; cycle++)
+        {
+            c.EnableStove();
+            c.MixerControl();
+            f.H.Run(2.5f);
+            Assert.NotEqual(2f, c.mixerP.Transform.Position.Y);
+            Assert.InRange(c.mixerP.Transform.Position.Y, 1.93f, 2.07f);
+            Assert.InRange(c.mixerItems[0].GetComponent<Image>()!.RenderAlpha, 0.4f, 0.6f);
+            f.H.Run(2.6f);
+            Assert.Equal(0f, c.mixerItems[0].GetComponent<Image>()!.RenderAlpha, 3);
+            Assert.Equal(1f, c.mixerItems[3].GetComponent<Image>()!.RenderAlpha, 3);
+            c.MixerControl();
+        }
+        Assert.Equal([2, 0], runs);
+        // Switched off, it rests.
+        f.H.Step(3);
+        float y = c.mixerP.Transform.Position.Y;
+        f.H.Step(3);
+        Assert.Equal(y, c.mixerP.Transform.Position.Y);
+    }
+
+    [Fact]
     public void The_final_dish_grows_in_and_then_the_end_buttons_show()
     {
         var (f, c, _) = Kitchen();

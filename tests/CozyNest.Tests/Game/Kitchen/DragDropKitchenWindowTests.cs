@@ -20,11 +20,11 @@ public sealed class DragDropKitchenWindowTests(VirtualDisplay display)
     [WindowFact]
     public void A_fridge_drop_and_a_feeding_bite_with_the_mouse()
     {
-        using (var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "A2_Fridge"))
+        using (var game = GameProcess.Start(display.Name, "--scene", "A2_Fridge"))
         {
             var window = WindowDriver.Find(display.Name);
             game.WaitForLine(l => l == "Scene A2_Fridge", "the kitchen");
-            Thread.Sleep(1800);
+            Thread.Sleep(1500); // the set-up, a second after the start
             window.Drag(FridgeDoor, FridgeDoor);
             Thread.Sleep(1500); // the door swings away
             using var before = window.Capture();
@@ -38,16 +38,18 @@ public sealed class DragDropKitchenWindowTests(VirtualDisplay display)
             Assert.True(shelf > 6, $"the milk is still in the fridge (mean change {shelf:F1})");
         }
 
-        using (var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "A2_Serve"))
+        using (var game = GameProcess.Start(display.Name, "--scene", "A2_Serve"))
         {
             var window = WindowDriver.Find(display.Name);
             game.WaitForLine(l => l == "Scene A2_Serve", "the table");
-            // Waits go by what the screen shows: under a virtual display a game second may take longer.
+            // Game time follows the clock here (no fixed step), so the waits are the scene's own times;
+            // a pop-up is awaited on the screen, from a look taken once the spot is empty.
             WaitForChange(window, PlateWaiting, "the plate popping up");
-            Thread.Sleep(800);
+            Thread.Sleep(1200);
             Carry(window, PlateWaiting, PlateOnTable);
+            Thread.Sleep(200);
             WaitForChange(window, PlateWaiting, "the lid popping up");
-            Thread.Sleep(800);
+            Thread.Sleep(1200);
             Carry(window, PlateWaiting, LidOnPan);
             Thread.Sleep(500);
             window.Drag(HobSwitch, HobSwitch);
@@ -62,8 +64,7 @@ public sealed class DragDropKitchenWindowTests(VirtualDisplay display)
                 Thread.Sleep(600);
             }
             game.WaitForLine(l => l == "DRAG AND DROP FINISHED", "the berries on the pancakes", 10);
-            WaitForChange(window, FirstBite, "the bites");
-            Thread.Sleep(500);
+            Thread.Sleep(800); // the bites are out at once
 
             using var before = window.Capture();
             Carry(window, FirstBite, Mouth);
