@@ -95,6 +95,7 @@ public static class ServePlay
 
         s.RunUntil(() => s.World.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow", 6f);
         Assert.True(s.Find("Canvas/Table/CleanPlate").ActiveSelf);
+        Assert.False(s.Find("Canvas/Table/PlatePlace").ActiveSelf);
         s.Pointer.Wait(10);
         s.Pointer.ClickOn(s.Find("Canvas/End/NextBtn"));
         s.RunUntil(() => s.Scene == "HomeTitle", "the house");
