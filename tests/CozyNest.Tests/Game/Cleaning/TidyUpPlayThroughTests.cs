@@ -69,6 +69,7 @@ public sealed class TidyUpPlayThroughTests
         pointer.Wait(40);
         pointer.ClickOn(Find("Canvas/LivingRoom"));
         RunUntil(() => Scene == "L1", "the living room's intro");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
         pointer.Wait(70);   // it pops up
         pointer.ClickOn(Find("Canvas/Popups/Popup0/GoBtn"));

@@ -13,6 +13,7 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
     private static readonly (Vector2 At, string Colour) MilaOnTheMenu = (new(340, 290), "#FFE08A");
     private static readonly (Vector2 At, string Colour) TermsCard = (new(560, 870), "#FFC9A8");
     private static readonly (Vector2 At, string Colour) BathroomPadlock = (new(624, 621), "#FFE08A");
+    private static readonly (Vector2 At, string Colour) IntroContinueButton = (new(1580, 700), "#FFE08A");
     private static readonly (Vector2 At, string Colour) IntroGoButton = (new(1340, 170), "#F7A1B5");
     private static readonly (Vector2 At, string Colour) ComingSoonCard = (new(610, 400), "#FFF4E0");
 
@@ -37,6 +38,13 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         WaitFor(window, game, BathroomPadlock, "the house with the bathroom locked");
 
         Click(window, LivingRoom);
+        // Mila and her teddy talk in three lines; the continue button shows after each of the first two.
+        for (int line = 1; line <= 2; line++)
+        {
+            WaitFor(window, game, IntroContinueButton, $"the continue button after line {line}");
+            Click(window, IntroContinueButton.At);
+            Thread.Sleep(1000); // the next line is typed for longer than this
+        }
         WaitFor(window, game, IntroGoButton, "the living room's intro");
         if (File.Exists(Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "content", "scenes", "A0_Tidy.yaml")))
             Click(window, IntroHomeButton);

@@ -106,6 +106,7 @@ public sealed class PlayThroughTests
         Click("Canvas/LivingRoom");
         RunUntil(() => Scene == "L1", "the living room's intro");
         Assert.Equal(0, Store.GetInt("Grade", -1));
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
         Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Popups/Popup{i}").ActiveSelf));
         Assert.Equal("nav/intro_bg_0", Find("Canvas/Background").GetComponent<Image>()!.Sprite!.Id);
@@ -148,6 +149,7 @@ public sealed class PlayThroughTests
     {
         Store.SetInt("Grade", activity);
         world.Scenes.LoadNow("L1");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
         var go = Find($"Canvas/Popups/Popup{activity}/GoBtn");
         var entry = go.GetComponent<SceneActivityEntry>()!;
