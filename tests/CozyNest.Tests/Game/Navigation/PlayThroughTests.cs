@@ -106,6 +106,9 @@ public sealed class PlayThroughTests
         Click("Canvas/LivingRoom");
         RunUntil(() => Scene == "L1", "the living room's intro");
         Assert.Equal(0, Store.GetInt("Grade", -1));
+        // Mila blinks within a few seconds of walking in.
+        var lid = Find("Canvas/Mila/Eyelid").GetComponent<Image>()!;
+        RunUntil(() => lid.Enabled && Find("Canvas/Mila").ActiveInHierarchy, "Mila's blink", 5f);
         IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
         Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Popups/Popup{i}").ActiveSelf));
