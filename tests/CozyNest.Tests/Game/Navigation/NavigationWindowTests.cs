@@ -15,6 +15,7 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
     private static readonly (Vector2 At, string Colour) BathroomPadlock = (new(624, 621), "#FFE08A");
     private static readonly (Vector2 At, string Colour) IntroContinueButton = (new(1580, 700), "#FFE08A");
     private static readonly (Vector2 At, string Colour) IntroGoButton = (new(1340, 170), "#F7A1B5");
+    private static readonly (Vector2 At, string Colour) ResetButtonFace = (new(1810, 45), "#FFE08A");
     private static readonly (Vector2 At, string Colour) ComingSoonCard = (new(610, 400), "#FFF4E0");
 
     private static readonly Vector2 PlayButton = new(960, 350);
@@ -45,18 +46,20 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
             Click(window, IntroContinueButton.At);
             Thread.Sleep(1000); // the next line is typed for longer than this
         }
-        WaitFor(window, game, IntroGoButton, "the living room's intro");
         if (File.Exists(Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "content", "scenes", "A0_Tidy.yaml")))
             Click(window, IntroHomeButton);
         else
         {
+            WaitFor(window, game, IntroGoButton, "the living room's intro");
             Click(window, IntroGoButton.At);
             WaitFor(window, game, ComingSoonCard, "the coming-soon card");
             Click(window, ComingSoonHomeButton);
         }
         WaitFor(window, game, BathroomPadlock, "the house again");
 
-        // Held until the reset has happened: two seconds of game time, however fast frames come.
+        // Held until the reset has happened: two seconds of game time, however fast frames come. The
+        // press waits for the button to have flown in: a press before it arrives lands on nothing.
+        WaitFor(window, game, ResetButtonFace, "the reset button in place");
         window.Press(ResetButton);
         WaitFor(window, game, MilaOnTheMenu, "the menu after the reset");
         window.Release();
