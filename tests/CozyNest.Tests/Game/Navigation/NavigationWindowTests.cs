@@ -39,17 +39,17 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         WaitFor(window, game, BathroomPadlock, "the house with the bathroom locked");
 
         Click(window, LivingRoom);
-        // Mila and her teddy talk in three lines; the continue button shows after each of the first two.
-        for (int line = 1; line <= 2; line++)
-        {
-            WaitFor(window, game, IntroContinueButton, $"the continue button after line {line}");
-            Click(window, IntroContinueButton.At);
-            Thread.Sleep(1000); // the next line is typed for longer than this
-        }
+        // Mila and her teddy talk in three lines, with the continue button after each of the first two.
+        WaitFor(window, game, IntroContinueButton, "the continue button after the first line");
+        Click(window, IntroContinueButton.At);
+        WaitFor(window, game, IntroContinueButton, "the second line typing (the continue button gone)", shown: false);
         if (File.Exists(Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "content", "scenes", "A0_Tidy.yaml")))
             Click(window, IntroHomeButton);
         else
         {
+            Thread.Sleep(1000); // the second line is typed for longer than this
+            WaitFor(window, game, IntroContinueButton, "the continue button after the second line");
+            Click(window, IntroContinueButton.At);
             WaitFor(window, game, IntroGoButton, "the living room's intro");
             Click(window, IntroGoButton.At);
             WaitFor(window, game, ComingSoonCard, "the coming-soon card");
@@ -70,7 +70,7 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
 
     private static void Click(WindowDriver window, Vector2 at) => window.Drag(at);
 
-    private static void WaitFor(WindowDriver window, GameProcess game, (Vector2 At, string Colour) probe, string what, double seconds = 30)
+    private static void WaitFor(WindowDriver window, GameProcess game, (Vector2 At, string Colour) probe, string what, double seconds = 30, bool shown = true)
     {
         var want = SKColor.Parse(probe.Colour);
         var (x, y) = WindowDriver.ToWindow(probe.At);
@@ -80,13 +80,14 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         {
             using var image = window.Capture();
             seen = image.GetPixel(x, y);
-            if (Math.Abs(seen.Red - want.Red) <= 24 && Math.Abs(seen.Green - want.Green) <= 24 && Math.Abs(seen.Blue - want.Blue) <= 24)
+            bool matches = Math.Abs(seen.Red - want.Red) <= 24 && Math.Abs(seen.Green - want.Green) <= 24 && Math.Abs(seen.Blue - want.Blue) <= 24;
+            if (matches == shown)
             {
                 Thread.Sleep(300); // let the screen settle before the next press
                 return;
             }
             Thread.Sleep(200);
         } while (DateTime.UtcNow < until);
-        Assert.Fail($"{what}: expected {want} at window ({x},{y}), last saw {seen}\n{game.Log}");
+        Assert.Fail($"{what}: expected {(shown ? "" : "anything but ")}{want} at window ({x},{y}), last saw {seen}\n{game.Log}");
     }
 }
