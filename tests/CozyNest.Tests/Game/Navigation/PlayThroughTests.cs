@@ -169,6 +169,17 @@ public sealed class PlayThroughTests
         RunUntil(() => Scene == "HomeTitle", "the house");
     }
 
+    [Fact]
+    public void Without_a_stored_activity_the_intro_talks_about_the_living_room_and_shows_its_card()
+    {
+        world.Scenes.LoadNow("L1");
+        IntroTalk.TalkThrough(world, pointer);
+        RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
+        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Popups/Popup{i}").ActiveSelf));
+        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Talk/Talk{i}").ActiveSelf));
+        Assert.Equal("nav/intro_bg_0", Find("Canvas/Background").GetComponent<Image>()!.Sprite!.Id);
+    }
+
     /// <summary>The shipped scenes, plus a final scene of one step under a name the test chooses:
     /// pressing its toy finishes the activity, pressing the door that then shows goes home.</summary>
     private sealed class FinalSceneOverlay(ISceneSource shipped) : ISceneSource
