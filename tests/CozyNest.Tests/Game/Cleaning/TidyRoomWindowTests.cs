@@ -15,8 +15,8 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
     private static readonly (Vector2 From, Vector2 To)[] Carries =
     [
         (new(110, 105), ToyBox), (new(300, 75), ToyBox), (new(500, 200), ToyBox), (new(1460, 80), ToyBox),
-        (new(630, 200), Shelf), (new(235, 220), Shelf), (new(1700, 90), Shelf),
-        (new(1235, 120), Sofa), (new(1835, 85), Sofa), (new(475, 68), Sofa),
+        (new(630, 200), Shelf), (new(235, 220), Shelf), (new(1590, 240), Shelf),
+        (new(1235, 120), Sofa), (new(1380, 220), Sofa), (new(475, 68), Sofa),
     ];
 
     private static readonly Vector2 DusterIcon = new(150, 88);
