@@ -35,7 +35,7 @@ public sealed class OrvelAd : Component
     /// <summary>Runs right after a press is accepted (the scene lifts its own lock with it).</summary>
     public GameEvent onLockOpened = new();
 
-    protected override void Awake()
+    protected override void Start()
     {
         foreach (var l in locks)
             if (l != null) l.SetActive(World.Store.GetInt(LockKey(l), 0) != 1);
