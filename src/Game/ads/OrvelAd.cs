@@ -32,7 +32,7 @@ public sealed class OrvelAd : Component
     /// <summary>The reward card shown in place of a video.</summary>
     public RewardCard? card;
 
-    /// <summary>Runs right after a press is accepted (the scene lifts its own lock with it).</summary>
+    /// <summary>Runs right after a press is accepted, with the pressed lock as its value (the scene lifts its own lock with it).</summary>
     public GameEvent onLockOpened = new();
 
     protected override void Start()
@@ -57,7 +57,7 @@ public sealed class OrvelAd : Component
             pressed.SetActive(false);
             World.Store.SetInt(LockKey(pressed), 1);
         }
-        onLockOpened.Invoke();
+        onLockOpened.Invoke((object?)pressed);
     }
 
     /// <summary>How the card ended: played through, closed early, or not shown at all.</summary>

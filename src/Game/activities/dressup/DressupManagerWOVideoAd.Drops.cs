@@ -21,8 +21,13 @@ public sealed partial class DressupManagerWOVideoAd
     {
         curObj = obj;
         curObjMngr = obj.GetComponent<ObjManager>();
-        if (curObjMngr is { isDragable: true }) startPos = obj.GetPosition();
+        if (curObjMngr is not { isDragable: true }) return;
+        startPos = obj.GetPosition();
+        if (dragContainer != null) DragLift.Lift(obj, dragContainer, out liftedFrom, out liftedIndex);
     }
+
+    private CozyNest.Engine.Scene.Transform? liftedFrom;
+    private int liftedIndex;
 
     public void OnDrag()
     {
@@ -34,6 +39,7 @@ public sealed partial class DressupManagerWOVideoAd
         if (curObj == null || curObjMngr is not { isDragable: true }) return;
         var item = curObj;
         curObj = null;
+        if (dragContainer != null && item.Transform.Parent == dragContainer.Transform) DragLift.PutBack(item, liftedFrom, liftedIndex);
         if (isScrollAvailable && panel3Content != null) item.Transform.SetParent(panel3Content.Transform, keepWorld: true);
         SettingsManager.Instance?.StopSounds();
         if (curPartID < 0 || curPartID >= modelParts.Length)

@@ -64,18 +64,15 @@ public sealed partial class DressupManagerWOVideoAd
         }
     }
 
-    /// <summary>A lock button's press: remembers it as the lock the reward card opens.</summary>
-    public void SelectRewardBtn(GameObject lockBtn) => curRewardBtn = lockBtn;
-
     /// <summary>
-    /// Lifts the lock pressed last: its reward is stored as unlocked, the item shows its reveal and
-    /// can be dragged again, and the lock button goes back to its parent, free.
+    /// The reward card accepted a lock's press: when the lock is one of this dress-up's, it is
+    /// remembered as the lock used and lifted. Its reward is stored as unlocked, the item shows its
+    /// reveal and can be dragged again, and the lock button goes back to its parent, free.
     /// </summary>
-    public void UnlockReward()
+    public void UnlockReward(GameObject lockBtn)
     {
-        if (curRewardBtn == null || curRewardBtn.GetComponent<ObjManager>() is not { } lockRecord) return;
-        var L = curRewardBtn;
-        curRewardBtn = null;
+        if (lockBtn == null || Array.IndexOf(rewardBtns, lockBtn) < 0 || lockBtn.GetComponent<ObjManager>() is not { } lockRecord) return;
+        curRewardBtn = lockBtn;
         int j = Array.IndexOf(rewardIds, lockRecord.myID);
         if (j < 0 || j >= rewardChecks.Length) return;
         rewardChecks[j] = 1;
@@ -87,8 +84,8 @@ public sealed partial class DressupManagerWOVideoAd
             item.EnableDrag(true);
             if (item.GetComponent<ObjManager>() is { } itemRecord) LinkOf(itemRecord)[0] = null!;
         }
-        PutLockAway(L);
-        L.Name = FreeLockName;
+        PutLockAway(lockBtn);
+        lockBtn.Name = FreeLockName;
         lockRecord.myID = -1;
     }
 

@@ -41,6 +41,9 @@ public sealed partial class DressupManagerWOVideoAd : Component, IContentValidat
     public RectTransform? panel2Content;
     public GameObject? extra;
     public GameObject? rewardBtnsParent;
+
+    /// <summary>Where a dragged item is lifted to, above the panels (may be absent).</summary>
+    public GameObject? dragContainer;
     public int panel3PropsCount;
     public int runtimeObjPartId;
     public int eyeChangPartId;

@@ -221,8 +221,9 @@ public class DressupTests
 
         // The reward card accepted the lock's press: the item is free for good.
         m.ShowPanel3Props(DressupManagerWOVideoAd.PreviousPage);
-        m.SelectRewardBtn(m.rewardBtns[0]);
-        m.UnlockReward();
+        m.UnlockReward(m.rewardBtnsParent!);
+        Assert.Equal("Reward2", m.rewardBtns[0].Name);
+        m.UnlockReward(m.rewardBtns[0]);
         Assert.Equal(1, f.H.World.Store.GetInt("Party0", 0));
         Assert.Equal(DressupManagerWOVideoAd.FreeLockName, m.rewardBtns[0].Name);
         Assert.False(m.rewardBtns[0].ActiveSelf);
