@@ -157,7 +157,7 @@ public abstract partial class GroupAssembly : Component, IContentValidator
     {
         hand?.HideHand();
         curObj = obj;
-        obj.setAlpha(0f);
+        ExtensionMethods.GroupOf(obj).Alpha = 0f;
         curSpr = obj.GetSprite();
         if (obj.NameCheck()) curId = int.Parse(obj.Name, System.Globalization.CultureInfo.InvariantCulture);
         startPos = obj.GetPosition();

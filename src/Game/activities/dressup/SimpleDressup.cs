@@ -63,6 +63,8 @@ public sealed partial class SimpleDressup : Component, IContentValidator
     protected override void Start()
     {
         GameObject.SetActive(false);
+        // The buttons turn transparent while carried, which takes a group.
+        foreach (var button in panelProps) ExtensionMethods.GroupOf(button);
         if (isSpriteGetMode)
         {
             int k = World.Store.GetInt(StoreKeys.SimpleDecor(levelMode), 0);
