@@ -21,12 +21,8 @@ namespace CozyNest.Tests.Game.Bedroom;
 /// </summary>
 public sealed class PartyReadyPlayThroughTests
 {
-    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
-
     private readonly MemoryStore store = new();
-    private World world = null!;
-    private PointerDriver pointer = null!;
-    private GameSetup setup = null!;
+    private ScenePlayer play = null!;
     private RecordingPhotoAlbum album = null!;
 
     public PartyReadyPlayThroughTests()
@@ -39,42 +35,20 @@ public sealed class PartyReadyPlayThroughTests
 
     private void StartGame()
     {
-        world = new World { RethrowExceptions = true };
         album = new RecordingPhotoAlbum();
-        world.Platform.Photos = album;
-        setup = GameSetup.Create(new GameSetupOptions
-        {
-            ContentFolder = ContentRoot,
-            Store = store,
-            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [typeof(ScrewSetup).Assembly],
-        }, world);
-        world.Random = new CozyNest.Engine.Time.RandomSource(5);
-        pointer = new PointerDriver(world);
+        play = new ScenePlayer(store, seed: 5, platform: w => w.Platform.Photos = album);
     }
 
-    private string Scene => world.Scenes.ActiveSceneName;
+    private World world => play.World;
+    private PointerDriver pointer => play.Pointer;
+    private GameSetup setup => play.Setup;
+    private string Scene => play.Scene;
 
-    private GameObject Find(string path) => world.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
+    private GameObject Find(string path) => play.Find(path);
 
-    private static Vector2 Screen(Vector3 at) => new(960f + at.X * 100f, 540f + at.Y * 100f);
+    private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
-    private void RunUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return;
-            pointer.Wait();
-        }
-        Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", world.Log.Lines.TakeLast(15).Select(l => l.Text)));
-    }
-
-    /// <summary>Presses on the object, carries the pointer to the world point and lets go.</summary>
-    private void Carry(GameObject obj, Vector3 to)
-    {
-        pointer.PressOn(obj).MoveTo(Screen(to), steps: 12).Release();
-        pointer.Wait(2);
-    }
+    private void Carry(GameObject obj, Vector3 to) => play.Carry(obj, to);
 
     private void Press(string path)
     {
