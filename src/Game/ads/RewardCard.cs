@@ -1,4 +1,3 @@
-using CozyNest.Engine.Audio;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
@@ -24,7 +23,9 @@ public sealed class RewardCard : Component
     public GameObject? dancer;
 
     public ParticleEffect? confetti;
-    public AudioSource? tune;
+
+    /// <summary>The card's tune among the sound service's one-shot clips (none below 0).</summary>
+    public int tuneSound = -1;
 
     private Action<RewardShowResult>? onResult;
     private double shownAt;
@@ -53,7 +54,7 @@ public sealed class RewardCard : Component
         GameObject.SetActive(true);
         SettingsManager.Instance?.StopSounds();
         confetti?.Play();
-        tune?.Play();
+        if (tuneSound >= 0) SettingsManager.Instance?.PlayAtOnce(tuneSound);
     }
 
     /// <summary>The close button: the card ends early.</summary>
@@ -68,7 +69,7 @@ public sealed class RewardCard : Component
     {
         if (!IsShowing) return;
         IsShowing = false;
-        tune?.Stop();
+        SettingsManager.Instance?.StopSounds();
         confetti?.Stop();
         GameObject.SetActive(false);
         var handler = onResult;

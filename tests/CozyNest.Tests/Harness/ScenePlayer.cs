@@ -1,6 +1,7 @@
 using System.Numerics;
 using CozyNest.Content.Setup;
 using CozyNest.Content.Sprites;
+using CozyNest.Engine.Audio;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
 
@@ -22,6 +23,7 @@ public sealed class ScenePlayer
         {
             ContentFolder = ContentRoot,
             Store = store ?? new MemoryStore(),
+            AudioDevice = Audio,
             SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
             ComponentAssemblies = [typeof(CozyNest.Game.helpers.GameContext).Assembly],
         }, World);
@@ -30,6 +32,9 @@ public sealed class ScenePlayer
     }
 
     public World World { get; }
+
+    /// <summary>The silent sound output, which keeps every clip started.</summary>
+    public NullAudioDevice Audio { get; } = new();
     public GameSetup Setup { get; }
     public PointerDriver Pointer { get; }
 

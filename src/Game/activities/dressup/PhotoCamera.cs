@@ -1,9 +1,9 @@
 using CozyNest.Engine.Assets;
-using CozyNest.Engine.Audio;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Events;
 using CozyNest.Engine.Scene;
 using CozyNest.Game.helpers;
+using CozyNest.Game.shell;
 
 namespace CozyNest.Game.activities.dressup;
 
@@ -20,7 +20,8 @@ public sealed class PhotoCamera : Component, IContentValidator
     public GameObject? flash;
     public GameObject? print;
     public Sprite?[] prints = [];
-    public AudioSource? shutter;
+    /// <summary>The shutter among the sound service's one-shot clips (none below 0).</summary>
+    public int shutterSound = -1;
     public int photosToFinish = 3;
     public GameEvent onEnoughPhotos = new();
 
@@ -31,7 +32,7 @@ public sealed class PhotoCamera : Component, IContentValidator
     {
         // The album keeps the scene as this frame shows it; the flash comes a frame later.
         World.Platform.Photos.TakePhoto();
-        shutter?.Play();
+        if (shutterSound >= 0) SettingsManager.Instance?.PlayAtOnce1(shutterSound);
         Invoke(nameof(Flash), 0f);
         if (print != null && prints.Length > 0 && prints[photoCount % prints.Length] is { } look)
         {

@@ -81,12 +81,14 @@ public sealed class PartyReadyPlayThroughTests
         Assert.Empty(setup.Scenes.LastErrors);
 
         AssertOutfit();
+        pointer.Wait(30); // the sound service finds its player
         for (int i = 0; i < 3; i++)
         {
             Press("Canvas/Camera");
             pointer.Wait(40);
         }
         Assert.Equal(3, album.Taken);
+        Assert.Equal(3, play.Audio.StartedClips.Count(c => c.Id == "shutter"));
         Assert.True(Find("Canvas/Print").ActiveSelf);
         Press("Canvas/End/NextBtn");
         RunUntil(() => Scene == "HomeTitle", "the house again");
@@ -142,6 +144,7 @@ public sealed class PartyReadyPlayThroughTests
             pointer.Wait(70);
             Carry(driver, place.Transform.Position - tipOffset);
             Assert.False(driver.ActiveSelf, $"the screw of {place.Name} was missed");
+            Assert.Equal("tool_10", play.Audio.StartedClips[^1].Id);
             pointer.Wait(130);
             Assert.True(place.Transform.Find("Done")!.GameObject.ActiveSelf);
         }
@@ -164,6 +167,7 @@ public sealed class PartyReadyPlayThroughTests
         pointer.ClickOn(lockBtn);
         Assert.True(Find("Canvas/RewardCard").ActiveSelf);
         Assert.False(lockBtn.ActiveSelf);
+        Assert.Contains(play.Audio.StartedClips, c => c.Id == "reward_tune");
         pointer.Wait(5 * 60 + 10);
         Assert.False(Find("Canvas/RewardCard").ActiveSelf);
         Assert.Equal(100, store.GetInt("TotalCoins", 0));
