@@ -164,7 +164,8 @@ public sealed class PartyReadyPlayThroughTests
         Assert.False(curls.GetComponent<CanvasGroup>()!.Interactable);
         var lockBtn = Find("Canvas/ItemPanel/Slots/Reward3");
         pointer.Wait(10);
-        pointer.ClickOn(lockBtn);
+        // A tap on the covered item is a tap on its lock.
+        pointer.ClickOn(curls);
         Assert.True(Find("Canvas/RewardCard").ActiveSelf);
         Assert.False(lockBtn.ActiveSelf);
         Assert.Contains(play.Audio.StartedClips, c => c.Id == "reward_tune");
