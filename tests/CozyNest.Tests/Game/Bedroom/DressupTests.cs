@@ -232,4 +232,76 @@ public class DressupTests
         m.ShowPanel3Props(0);
         Assert.False(m.rewardBtns[0].ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("garment")]
+    [InlineData("accessory")]
+    [InlineData("colour")]
+    [InlineData("created")]
+    public void A_drop_changes_the_part_by_its_kind(string kind)
+    {
+        var (f, m) = Dressup(more: m =>
+        {
+            m.modelPartsDummy = [null, null, null, null];
+            m.dressPartIds = [0];
+            m.modelPropsClrs = Enumerable.Range(0, 80).Select(i => new CozyNest.Engine.Math.Color(i / 80f, 0.5f, 0.5f, 1f)).ToArray();
+            if (kind == "colour")
+            {
+                m.colorPartIds = [2];
+                m.modelPartsDummy = [null, null, f2(m), null];
+            }
+            if (kind == "created")
+            {
+                m.isRuntimeObjCreateMode = true;
+                m.runtimeObjPartId = 3;
+                m.runObjHitVal = 2f;
+                m.extra = m.modelParts[0];
+            }
+        });
+        int part = kind switch { "garment" => 0, "accessory" => 1, "colour" => 2, _ => 3 };
+        m.ShowPanel3Props(part);
+        var item = m.panel3PropsImg[1].GameObject;
+        int id = int.Parse(item.Name);
+        var target = m.modelParts[part];
+        Drop(f, m, item, kind == "created" ? 1.5f : 0.2f, 0f);
+
+        switch (kind)
+        {
+            case "garment":
+                Assert.Equal("item" + id, target.GetSprite()!.Id);
+                Assert.Equal(1f, target.Transform.LocalScale.X);
+                break;
+            case "accessory":
+                Assert.Equal("item" + id, target.GetSprite()!.Id);
+                Assert.True(target.Transform.LocalScale.X < 0.5f, "an accessory pops in from small");
+                f.H.Run(0.8f);
+                Assert.Equal(1f, target.Transform.LocalScale.X, 2);
+                break;
+            case "colour":
+                Assert.Null(target.GetSprite()); // a colour part keeps its picture
+                Assert.Equal(m.modelPropsClrs[id], target.GetColor());
+                Assert.Equal(0f, target.GetFill());
+                f.H.Run(0.4f);
+                Assert.False(m.modelPartsDummy[2]!.ActiveSelf);
+                Assert.Equal(m.modelPropsClrs[id], m.modelPartsDummy[2]!.GetColor());
+                break;
+            case "created":
+                Assert.Equal(1, target.Transform.ChildCount);
+                var copy = target.Transform.GetChild(0).GameObject;
+                Assert.Equal("item" + id, copy.GetSprite()!.Id);
+                Assert.Equal(1.5f, copy.Transform.Position.X, 3);
+                Assert.True(m.isPartsCompleted[3]);
+                Assert.Equal(0, f.H.World.Store.GetInt("DecorPartsParty3", 0));
+                break;
+        }
+        Assert.True(m.isPartsCompleted[part]);
+
+        static GameObject f2(DressupManagerWOVideoAd m)
+        {
+            var copy = m.World.CreateObject("Dummy2");
+            copy.AddComponent<Image>();
+            copy.SetActive(false);
+            return copy;
+        }
+    }
 }
