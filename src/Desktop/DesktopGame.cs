@@ -79,6 +79,8 @@ public sealed class DesktopGame
         {
             world.Platform.Application = app;
             world.Platform.Links = new XdgLinkOpener(world.Log);
+            var album = new PhotoAlbum(() => picturesFolder.Value);
+            world.Platform.Photos = album;
             world.InputDevices.Add(input);
 
             // Listing the content is quick: each sprite and sound is made when a scene names it.
@@ -125,7 +127,7 @@ public sealed class DesktopGame
             if (!setup.LoadStartScene(resolved)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
 
-            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures);
+            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures, album);
             world.SaveStore();
             return app.ExitCode;
         }
@@ -185,7 +187,7 @@ public sealed class DesktopGame
         }
     }
 
-    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures)
+    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures, PhotoAlbum album)
     {
         int frames = 0;
         var stats = new FrameStats(world.Log);
@@ -208,6 +210,8 @@ public sealed class DesktopGame
             painter.Paint(list, box);
             frames++;
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
+            // A photo taken in the game is the frame just painted, saved as F12 saves it.
+            if (album.TakeRequest() && SaveScreenshot(album.NextPath(DateTime.Now))) PhotoAlbum.Prune(album.Folder);
             if (options.Frames is { } n && frames >= n)
             {
                 if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);

@@ -35,7 +35,7 @@ public sealed class BathWindowTests(VirtualDisplay display)
             window.Drag([.. scrub]);
             Thread.Sleep(1500); // the clods fall and are gone
             using var now = window.Capture();
-            return Clods.All(c => MeanDifference(muddy, now, c, new Vector2(50, 40)) > 10);
+            return Clods.All(c => Captures.MeanDifference(muddy, now, c, new Vector2(50, 40)) > 10);
         }, "the clods knocked off", tries: 5);
 
         // The sponge flies out and the bottle in; it is dropped on the first foam until foam grows.
@@ -48,7 +48,7 @@ public sealed class BathWindowTests(VirtualDisplay display)
             window.Drag([.. carry]);
             Thread.Sleep(3000); // the first pastes grow
             using var now = window.Capture();
-            return MeanDifference(before, now, HairTop, new Vector2(300, 80)) > 6;
+            return Captures.MeanDifference(before, now, HairTop, new Vector2(300, 80)) > 6;
         }, "foam on her hair", tries: 4);
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }
@@ -58,23 +58,5 @@ public sealed class BathWindowTests(VirtualDisplay display)
         for (int i = 0; i < tries; i++)
             if (done()) return;
         Assert.Fail($"{what}: not seen after {tries} tries");
-    }
-
-    /// <summary>The mean per-channel difference of two captures over a reference rectangle.</summary>
-    private static double MeanDifference(SKBitmap a, SKBitmap b, Vector2 centre, Vector2 size)
-    {
-        var (x0, y0) = WindowDriver.ToWindow(centre - size / 2);
-        var (x1, y1) = WindowDriver.ToWindow(centre + size / 2);
-        double sum = 0;
-        int n = 0;
-        for (int y = Math.Min(y0, y1); y <= Math.Max(y0, y1); y++)
-            for (int x = Math.Min(x0, x1); x <= Math.Max(x0, x1); x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
-                n += 3;
-            }
-        return sum / n;
     }
 }

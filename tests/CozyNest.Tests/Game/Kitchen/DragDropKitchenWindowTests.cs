@@ -1,6 +1,5 @@
 using System.Numerics;
 using CozyNest.Tests.Window;
-using CozyNest.Tests.Game.Cleaning;
 
 namespace CozyNest.Tests.Game.Kitchen;
 
@@ -32,8 +31,8 @@ public sealed class DragDropKitchenWindowTests(VirtualDisplay display)
             Thread.Sleep(500);
             using var after = window.Capture();
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
-            double place = TidyRoomWindowTests.MeanDifference(before, after, MilkPlace, new Vector2(80, 120));
-            double shelf = TidyRoomWindowTests.MeanDifference(before, after, MilkInFridge, new Vector2(80, 120));
+            double place = Captures.MeanDifference(before, after, MilkPlace, new Vector2(80, 120));
+            double shelf = Captures.MeanDifference(before, after, MilkInFridge, new Vector2(80, 120));
             Assert.True(place > 6, $"the milk's place did not take on its colours (mean change {place:F1})");
             Assert.True(shelf > 6, $"the milk is still in the fridge (mean change {shelf:F1})");
         }
@@ -71,7 +70,7 @@ public sealed class DragDropKitchenWindowTests(VirtualDisplay display)
             Thread.Sleep(300);
             using var after = window.Capture();
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
-            double plate = TidyRoomWindowTests.MeanDifference(before, after, FirstBite, new Vector2(80, 60));
+            double plate = Captures.MeanDifference(before, after, FirstBite, new Vector2(80, 60));
             Assert.True(plate > 6, $"the first bite was not taken from the plate (mean change {plate:F1})");
         }
     }
@@ -86,7 +85,7 @@ public sealed class DragDropKitchenWindowTests(VirtualDisplay display)
             poke?.Invoke();
             Thread.Sleep(400);
             using var now = window.Capture();
-            if (TidyRoomWindowTests.MeanDifference(first, now, at, new Vector2(60, 60)) > 6) return;
+            if (Captures.MeanDifference(first, now, at, new Vector2(60, 60)) > 6) return;
         }
         Assert.Fail($"{what} did not show in {seconds} s");
     }
