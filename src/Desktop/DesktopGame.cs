@@ -33,12 +33,15 @@ public sealed class DesktopGame
     private readonly CommandLine options;
     private readonly World world;
     private readonly string contentFolder;
+    private readonly Action startedUp;
 
     /// <summary>Asked once, at the first F12: finding it may start xdg-user-dir.</summary>
     private readonly Lazy<string> picturesFolder = new(PicturesFolder.Resolve);
 
-    public DesktopGame(CommandLine options, World world, string contentFolder)
+    /// <param name="startedUp">Called once the start scene is loaded (the console goes quiet).</param>
+    public DesktopGame(CommandLine options, World world, string contentFolder, Action? startedUp = null)
     {
+        this.startedUp = startedUp ?? (() => { });
         this.options = options;
         this.world = world;
         this.contentFolder = contentFolder;
@@ -89,6 +92,7 @@ public sealed class DesktopGame
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Sprites.Count} sprites, {setup.Sounds.Clips.Count} sounds");
             if (!setup.LoadStartScene(options.Scene)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
+            startedUp();
 
             Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures);
             world.SaveStore();
