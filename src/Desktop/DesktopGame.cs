@@ -146,11 +146,16 @@ public sealed class DesktopGame
     private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures)
     {
         int frames = 0;
+        var work = new FramePacer();
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh >= 30) work.PeriodSeconds = 1.0 / refresh;
         while (!app.QuitRequested)
         {
+            work.BeginWork();
+            input.Sample();
             if (Raylib.WindowShouldClose()) input.RequestBack();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool screenshotKey = input.WasPressed(KeyboardKey.F12);
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Box = box;
@@ -168,9 +173,20 @@ public sealed class DesktopGame
                 if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);
                 app.Quit(0);
             }
+            work.EndWork();
             Raylib.EndDrawing();
+            work.Presented();
             if (screenshotKey)
                 foreach (var stray in Directory.EnumerateFiles(rayCaptures, "screenshot*.png")) File.Delete(stray);
+            // Until the next frame is due, the input is looked at every millisecond or so, so a tap
+            // shorter than a frame is not lost.
+            input.Sample();
+            while (work.ShouldWait())
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                input.Sample();
+            }
         }
     }
 

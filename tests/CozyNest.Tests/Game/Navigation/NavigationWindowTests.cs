@@ -31,7 +31,8 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         game.WaitForLine(l => l == "Scene Load", "the splash");
 
         WaitFor(window, game, MilaOnTheMenu, "the menu");
-        Click(window, PlayButton);
+        // A tap quicker than a frame counts as much as a slow press.
+        window.Tap(PlayButton);
         WaitFor(window, game, TermsCard, "the house with the terms panel");
         Click(window, TermsOkButton);
         WaitFor(window, game, BathroomPadlock, "the house with the bathroom locked");
@@ -48,6 +49,8 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         }
         WaitFor(window, game, BathroomPadlock, "the house again");
 
+        // The reset button flies in last (the frames run at the display's pace, as the game's time).
+        Thread.Sleep(2000);
         // Held until the reset has happened: two seconds of game time, however fast frames come.
         window.Press(ResetButton);
         WaitFor(window, game, MilaOnTheMenu, "the menu after the reset");
