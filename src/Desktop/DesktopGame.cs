@@ -153,7 +153,6 @@ public sealed class DesktopGame
         {
             work.BeginWork();
             input.Sample();
-            if (Raylib.WindowShouldClose()) input.RequestBack();
             if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool screenshotKey = input.WasPressed(KeyboardKey.F12);
 

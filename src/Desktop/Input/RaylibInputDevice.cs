@@ -28,9 +28,11 @@ public sealed class RaylibInputDevice : IInputDevice
     /// <summary>Taps the back key into the next frame (the window's close button).</summary>
     public void RequestBack() => backRequested = true;
 
-    /// <summary>Takes in what raylib's last input poll saw: the button and the keys pressed.</summary>
+    /// <summary>Takes in what raylib's last input poll saw: the button, the keys pressed and the
+    /// window's close button (raylib reports that one for a single poll only).</summary>
     public void Sample()
     {
+        if (Raylib.WindowShouldClose()) RequestBack();
         pointer.Sample(Box.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         while (raw != null && raw.TryTake(out bool down)) pointer.Raw(down);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())

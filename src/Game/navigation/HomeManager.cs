@@ -26,6 +26,8 @@ public sealed partial class HomeManager : Component
     public const float TitleBobHeight = 0.5f;
     public const float TermsSlideTime = 0.4f;
     public const float ParticleInterval = 0.2f;
+    public const float LockedWiggleDegrees = 8f;
+    public const float LockedWiggleTime = 0.5f;
 
     public LoadSceneControl loadSceneCtrl;
     public GameObject? Title;
@@ -46,6 +48,9 @@ public sealed partial class HomeManager : Component
     public GameObject?[] showGroup2 = [];
     public GameObject?[] showGroup3 = [];
 
+    /// <summary>The soft "locked" sound among the one-shot effects, played when a locked room is pressed.</summary>
+    public int lockedClip = 11;
+
     private float posY;
     private float[] floatYs = [];
     private bool[] isfloatAnim = [];
@@ -57,6 +62,9 @@ public sealed partial class HomeManager : Component
 
     protected override void Start()
     {
+        // The house shows the true progress from its first frame: a locked room refuses presses
+        // while it flies in; the reveal effects wait for the lock pass at the end of the entry.
+        ApplyProgress(reveal: false);
         if (isTitleAnim)
         {
             if (Title != null)
@@ -129,33 +137,26 @@ public sealed partial class HomeManager : Component
 
     /// <summary>Opens the unlocked rooms (with a sparkle and the reveal sound each) and shows the
     /// marks of the finished ones.</summary>
-    public void LockControl()
+    public void LockControl() => ApplyProgress(reveal: true);
+
+    /// <summary>The lock cover of room n was pressed: the room wiggles and says it is locked.</summary>
+    public void LockedPress(int n)
+    {
+        btns[n].Wiggle(LockedWiggleDegrees, LockedWiggleTime);
+        SettingsManager.Instance?.PlayAtOnce(lockedClip);
+    }
+
+    private void ApplyProgress(bool reveal)
     {
         if (locks.Length == 0) return;
-        var store = World.Store;
-
-        levelStr = store.GetString(StoreKeys.Level.Name, (string)StoreKeys.Level.Default);
-        isLockOpened = ExtensionMethods.DecodeLevels(levelStr, locks.Length);
-        for (int i = 0; i < locks.Length; i++)
+        (levelStr, isLockOpened) = LevelLocks.Apply(World, locks, btns, (i, open) =>
         {
-            if (isLockOpened[i])
-            {
-                locks[i].SetActive(false);
-                btns[i].EnableDrag(true);
-                if (rewParticles.Length > 0)
-                {
-                    rewParticles[i]?.Play();
-                    SettingsManager.Instance?.RevealSnd();
-                }
-            }
-            else
-            {
-                locks[i].SetActive(true);
-                btns[i].EnableDrag(false);
-            }
-        }
+            if (!reveal || !open || rewParticles.Length == 0) return;
+            rewParticles[i]?.Play();
+            SettingsManager.Instance?.RevealSnd();
+        });
 
-        levelFinishStr = store.GetString(StoreKeys.LevelFin.Name, (string)StoreKeys.LevelFin.Default);
+        levelFinishStr = World.Store.GetString(StoreKeys.LevelFin.Name, (string)StoreKeys.LevelFin.Default);
         isLevelComplete = ExtensionMethods.DecodeLevels(levelFinishStr, locks.Length);
         for (int i = 0; i < locks.Length; i++)
             if (isLevelComplete[i]) ShowGroup(i).Active(true);
