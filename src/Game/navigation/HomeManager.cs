@@ -13,7 +13,8 @@ namespace CozyNest.Game.navigation;
 /// The home screen: the title pops up and bobs, the house parts fly in one after the other, the
 /// terms panel slides in on the very first visit, and then the stored progress opens the rooms
 /// (activities) that are unlocked and shows the marks of those that are finished. The room buttons
-/// start an activity, the reset button erases everything, the privacy button opens our page.
+/// start an activity, the reset button (held, then the grown-ups' question) erases everything, the
+/// privacy button opens our page.
 /// </summary>
 public sealed partial class HomeManager : Component
 {
@@ -167,6 +168,14 @@ public sealed partial class HomeManager : Component
     {
         World.Store.SetInt(StoreKeys.Grade.Name, n);
         World.Scenes.LoadScene(ActivityScene);
+    }
+
+    /// <summary>The reset button, once held: the grown-ups' question comes first, and only a right
+    /// answer erases the progress. Without the question in the scene nothing is erased.</summary>
+    public void AskReset()
+    {
+        if (ParentalGate.Instance is { } gate) gate.Ask(ResetAndLoadMenu);
+        else World.Log.Info("Reset not done (no grown-ups' question in this scene)");
     }
 
     /// <summary>The grown-up reset: every stored value goes, then back to the menu through the loader.</summary>

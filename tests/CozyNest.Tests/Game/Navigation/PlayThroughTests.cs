@@ -140,13 +140,19 @@ public sealed class PlayThroughTests
         AssertRooms("1100", "1000");
         Assert.False(Find("Terms/TermsPanel").ActiveSelf);
 
-        // The grown-ups' reset: a short press does nothing, two seconds of holding erase everything.
+        // The grown-ups' reset: a short press does nothing; two seconds of holding bring the
+        // grown-ups' question, and only its answer erases everything.
         Click("Canvas/ResetBtn");
         pointer.Wait(60);
         Assert.Equal("HomeTitle", Scene);
         pointer.PressOn(Find("Canvas/ResetBtn"));
         pointer.Wait(125);
         pointer.Release();
+        Assert.True(Find("ParentGate/Card").ActiveSelf);
+        Assert.Equal("1100", Store.GetString("level"));
+        foreach (char digit in ParentalGate.Instance!.Solution.ToString())
+            Click($"ParentGate/Card/Panel/Digit{digit}");
+        pointer.Wait();
         Assert.All(StoreKeys.All, k => Assert.False(Store.HasKey(k.Name), k.Name));
         RunUntil(() => Scene == "menu", "the menu after the reset");
         pointer.Wait(60);
