@@ -158,7 +158,7 @@ public sealed partial class HomeManager : Component
         });
 
         levelFinishStr = World.Store.GetString(StoreKeys.LevelFin.Name, (string)StoreKeys.LevelFin.Default);
-        isLevelComplete = ExtensionMethods.DecodeLevels(levelFinishStr, locks.Length);
+        isLevelComplete = LevelStrings.Decode(levelFinishStr, locks.Length);
         for (int i = 0; i < locks.Length; i++)
             if (isLevelComplete[i]) ShowGroup(i).Active(true);
     }

@@ -15,7 +15,7 @@ public static class LevelLocks
     public static (string Level, bool[] Open) Apply(World world, GameObject[] locks, GameObject[] btns, Action<int, bool>? each = null)
     {
         var level = world.Store.GetString(StoreKeys.Level.Name, (string)StoreKeys.Level.Default);
-        var open = ExtensionMethods.DecodeLevels(level, locks.Length);
+        var open = LevelStrings.Decode(level, locks.Length);
         for (int i = 0; i < locks.Length; i++)
         {
             locks[i].SetActive(!open[i]);
