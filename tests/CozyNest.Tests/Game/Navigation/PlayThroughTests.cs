@@ -97,6 +97,7 @@ public sealed class PlayThroughTests
         Assert.Equal("Load", Scene);
         RunUntil(() => Scene == "menu", "the menu");
         pointer.Wait(60);
+        Assert.True(Find("AdHolders/BannerCard").ActiveSelf, "the banner on the menu");
         Click("Canvas/PlayBtn");
         // While the rooms fly in, the locked bathroom already refuses to open.
         RunUntil(() => Scene == "HomeTitle", "the house");
@@ -156,6 +157,7 @@ public sealed class PlayThroughTests
         Assert.All(StoreKeys.All, k => Assert.False(Store.HasKey(k.Name), k.Name));
         RunUntil(() => Scene == "menu", "the menu after the reset");
         pointer.Wait(60);
+        Assert.True(Find("AdHolders/BannerCard").ActiveSelf, "the banner after the reset");
         Click("Canvas/PlayBtn");
         AssertFreshInstallHouse();
     }
