@@ -1,6 +1,9 @@
+using CozyNest.Engine.Animation;
+
 namespace CozyNest.Game.helpers;
 
-// Level strings, coins and random order.
+// Level strings, coins, random order and animator states; the layout and creation helpers are in
+// the other parts of this class.
 public static partial class CommonManager
 {
     /// <summary>A copy of the level string with character <paramref name="n"/> set to '1'; other characters stay as they are.</summary>
@@ -29,4 +32,11 @@ public static partial class CommonManager
 
     /// <summary>A random order of 0..maxN−1 in the first maxN entries; nothing changes when maxN ≤ 0.</summary>
     public static int[] GenerateRandArray1(int[] ary, int maxN) => RandomOrder.Fill(ary, maxN);
+
+    /// <summary>Plays the state unless layer 0 already is in it (so a blink is not restarted).</summary>
+    public static Animator EyeControl(Animator ac, string stateName)
+    {
+        if (ac.GetCurrentStateName(0) != stateName) ac.Play(stateName);
+        return ac;
+    }
 }
