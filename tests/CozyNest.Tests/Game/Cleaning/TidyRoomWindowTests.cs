@@ -10,7 +10,7 @@ namespace CozyNest.Tests.Game.Cleaning;
 public sealed class TidyRoomWindowTests(VirtualDisplay display)
 {
     // Where things lie in A0_Tidy, in reference pixels (y up), and where their step's place is.
-    private static readonly Vector2 ToyBox = new(960, 280), Shelf = new(220, 780), Sofa = new(1610, 412);
+    private static readonly Vector2 ToyBox = new(960, 280), Shelf = new(185, 780), Sofa = new(1610, 412);
 
     private static readonly (Vector2 From, Vector2 To)[] Carries =
     [
