@@ -1,6 +1,7 @@
 using CozyNest.Game.navigation;
 using System.Reflection;
 using CozyNest.Content.Setup;
+using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
 using CozyNest.Desktop.Audio;
 using CozyNest.Desktop.Input;
@@ -69,44 +70,62 @@ public sealed class DesktopGame
                 return NoWindowExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        var rayCaptures = OpenWindow();
-        if (rayCaptures == null)
-        {
-            world.Log.Error($"Cannot open the game's window on DISPLAY=\"{display}\": the display answers, but no OpenGL window could be made on it ({WindowAttempts} tries)");
-            return NoWindowExitCode;
-        }
-        // InitWindow makes Escape the exit key; here Escape is the game's back key.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
 
         var audio = RaylibAudioDevice.TryOpen();
         world.Log.Info(audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
-
         var app = new DesktopApplication();
         var input = new RaylibInputDevice();
         var textures = new SpriteTextures();
-        var fonts = GameFonts.Load();
-        world.Log.Info($"Font: {fonts.Description}");
+        GameFonts? fonts = null;
+        string? rayCaptures = null;
         try
         {
             world.Platform.Application = app;
             world.Platform.Links = new XdgLinkOpener(world.Log);
-            RenderSettings.Of(world).TextMeasurer = fonts;
             world.InputDevices.Add(input);
 
+            // Listing the content is quick: each sprite and sound is made when a scene names it.
             var setup = GameSetup.Create(new GameSetupOptions
             {
                 ContentFolder = contentFolder,
                 AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
                 SpriteCache = new SpriteCache(),
+                SoundCache = new SoundCache(),
+                PreloadNextScenes = true,
                 ComponentAssemblies = ComponentAssemblies,
                 SettingKeys = GameSettings.Keys,
             }, world);
+            setup.Sprites.Released += textures.Unload;
             // A broken settings file has been logged; its values are then empty, the safe defaults.
             GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
-            world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Sprites.Count} sprites, {setup.Sounds.Clips.Count} sounds");
-            if (!setup.LoadStartScene(options.Scene)) return 1;
+            world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
+            var firstScene = options.Scene ?? setup.StartScene;
+            if (setup.Scenes.Resolve(firstScene) is not { } resolved)
+            {
+                world.Log.Error($"There is no scene \"{firstScene}\"");
+                return 1;
+            }
+
+            // The first scene's content and the font files are got ready while the window opens.
+            var firstContent = setup.Preloader.Load(resolved);
+            var fontFiles = Task.Run(FontLocator.FindFaces);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            rayCaptures = OpenWindow();
+            if (rayCaptures == null)
+            {
+                world.Log.Error($"Cannot open the game's window on DISPLAY=\"{display}\": the display answers, but no OpenGL window could be made on it ({WindowAttempts} tries)");
+                return NoWindowExitCode;
+            }
+            // InitWindow makes Escape the exit key; here Escape is the game's back key.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+
+            fonts = GameFonts.Load(fontFiles.Result);
+            world.Log.Info($"Font: {fonts.Description}");
+            RenderSettings.Of(world).TextMeasurer = fonts;
+
+            firstContent.Wait();
+            if (!setup.LoadStartScene(resolved)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
             startedUp();
 
@@ -117,10 +136,13 @@ public sealed class DesktopGame
         finally
         {
             textures.Dispose();
-            fonts.Dispose();
+            fonts?.Dispose();
             audio?.Dispose();
-            Raylib.CloseWindow();
-            TryDelete(rayCaptures);
+            if (rayCaptures != null)
+            {
+                Raylib.CloseWindow();
+                TryDelete(rayCaptures);
+            }
         }
     }
 
@@ -173,9 +195,12 @@ public sealed class DesktopGame
         var work = new FramePacer();
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh >= 30) work.PeriodSeconds = 1.0 / refresh;
+        var stats = new FrameStats(world.Log);
         while (!app.QuitRequested)
         {
             work.BeginWork();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            stats.BeginFrame(world.Scenes.ActiveSceneName);
             input.Sample();
             if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool screenshotKey = input.WasPressed(KeyboardKey.F12);
@@ -199,6 +224,7 @@ public sealed class DesktopGame
             work.EndWork();
             Raylib.EndDrawing();
             work.Presented();
+            stats.EndFrame(world.Scenes.ActiveSceneName, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (screenshotKey)
                 foreach (var stray in Directory.EnumerateFiles(rayCaptures, "screenshot*.png")) File.Delete(stray);
             // Until the next frame is due, the input is looked at every millisecond or so, so a tap
@@ -211,6 +237,7 @@ public sealed class DesktopGame
                 input.Sample();
             }
         }
+        stats.Report();
     }
 
     private bool SaveScreenshot(string path)
