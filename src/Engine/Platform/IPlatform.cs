@@ -3,7 +3,8 @@ namespace CozyNest.Engine.Platform;
 /// <summary>Opens a link outside the game (browser or store).</summary>
 public interface ILinkOpener
 {
-    void Open(string url);
+    /// <summary>Hands the link to the browser; false when nothing could take it.</summary>
+    bool Open(string url);
 }
 
 /// <summary>Ends the program.</summary>
@@ -48,7 +49,14 @@ public sealed class PlatformServices
 public sealed class RecordingLinkOpener : ILinkOpener
 {
     public List<string> Opened { get; } = new();
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>What <see cref="Open"/> answers (false stands for a machine without a browser).</summary>
+    public bool Succeeds { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return Succeeds;
+    }
 }
 
 /// <summary>Remembers a quit request instead of ending the process.</summary>

@@ -96,6 +96,7 @@ public sealed partial class CleaningManager
     {
         if (scaleVal < FinishedFill) return;
         if (curID == 0) showerMode++;
+        FadeLeftovers(curID);
         ParticleOf(curID)?.GameObject.SetActive(false);
         scaleVal = 0f;
         rub[curID] = false;
@@ -125,6 +126,8 @@ public sealed partial class CleaningManager
             curBtn++;
             return;
         }
+        // Every icon greys out with the last tool, as each did when its own tool was done.
+        if (isIconClean) cleanIconBtn.EnableDrag(false);
         ErrorThrow("CLEANING LEVEL FINSIHED");
         InvokeIfConfigured(onCompleteCleaning);
     }

@@ -19,11 +19,12 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
     ];
 
     private static readonly Vector2 DusterIcon = new(150, 88);
-    private static readonly Vector2 DusterHandle = new(150, 300);
+    /// <summary>The duster waits clear of the dust, held by its feathers.</summary>
+    private static readonly Vector2 DusterFeathers = new(320, 360);
 
-    /// <summary>The dust on top of the shelf, and where the hand holds the duster so that its feathers are on it.</summary>
+    /// <summary>The dust on top of the shelf: the finger on it wipes it.</summary>
     private static readonly Vector2 ShelfTopDust = new(150, 908);
-    private static readonly Vector2 HoldOverDust = ShelfTopDust - new Vector2(0, 150);
+    private static readonly Vector2 HoldOverDust = ShelfTopDust;
 
     [WindowFact]
     public void Things_carried_with_the_mouse_go_to_their_places_and_the_duster_wipes_dust_away()
@@ -45,7 +46,7 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
         Thread.Sleep(1200); // the duster pops up
         using var before = window.Capture();
 
-        var scrub = new List<Vector2> { DusterHandle, DusterHandle + new Vector2(0, 30) };
+        var scrub = new List<Vector2> { DusterFeathers, DusterFeathers + new Vector2(0, 30) };
         for (int i = 0; i < 60; i++) scrub.Add(HoldOverDust + new Vector2(i % 2 == 0 ? 30 : -30, i % 4 < 2 ? 12 : -12));
         window.Drag([.. scrub]);
         Thread.Sleep(400);

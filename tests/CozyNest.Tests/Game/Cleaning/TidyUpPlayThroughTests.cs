@@ -38,6 +38,36 @@ public sealed class TidyUpPlayThroughTests
     private void Carry(GameObject obj, Vector3 to) => play.Carry(obj, to);
 
     [Fact]
+    public void A_scene_started_on_its_own_shows_the_banner_and_a_press_on_it_answers()
+    {
+        var audio = new CozyNest.Engine.Audio.NullAudioDevice();
+        var alone = new World { RethrowExceptions = true };
+        var own = GameSetup.Create(new GameSetupOptions
+        {
+            ContentFolder = ScenePlayer.ContentRoot,
+            Store = new MemoryStore(),
+            AudioDevice = audio,
+            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
+            ComponentAssemblies = [typeof(CleaningManager).Assembly],
+        }, alone);
+        var finger = new PointerDriver(alone);
+        Assert.True(own.LoadStartScene("A0_Tidy"));
+        finger.Wait(60);
+        var banner = alone.FindPath("AdHolders/BannerCard")!;
+        Assert.True(banner.ActiveInHierarchy);
+        // Slim, along the top edge.
+        var corners = banner.GetComponent<RectTransform>()!.GetWorldCorners();
+        Assert.Equal(1080f, corners.Max(c => c.Y) * 100f + 540f, 0);
+        Assert.Equal(80f, (corners.Max(c => c.Y) - corners.Min(c => c.Y)) * 100f, 0);
+
+        finger.ClickOn(banner);
+        finger.Wait(5);
+        Assert.NotEqual(0f, banner.Transform.EulerAngles.Z, 1);
+        Assert.Contains(audio.StartedClips, c => c.Id == "fx_2");
+        alone.MakeCurrent();
+    }
+
+    [Fact]
     public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom()
     {
         Assert.True(setup.LoadStartScene("HomeTitle"));

@@ -19,6 +19,7 @@ public sealed class PlayThroughTests
     private static readonly string[] Rooms = ["LivingRoom", "Bathroom", "Kitchen", "Bedroom"];
 
     private readonly World world = new() { RethrowExceptions = true };
+    private readonly CozyNest.Engine.Audio.NullAudioDevice audio = new();
     private readonly PointerDriver pointer;
     private readonly FinalSceneOverlay overlay;
 
@@ -28,6 +29,7 @@ public sealed class PlayThroughTests
         {
             ContentFolder = ContentRoot,
             Store = new CozyNest.Engine.Storage.MemoryStore(),
+            AudioDevice = audio,
             SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
             ComponentAssemblies = [typeof(HomeManager).Assembly],
         }, world);
@@ -66,8 +68,10 @@ public sealed class PlayThroughTests
     private void ReachHouse()
     {
         RunUntil(() => Scene == "HomeTitle", "the house");
-        RunUntil(() => Find("Canvas/LivingRoom").GetComponent<CanvasGroup>() != null, "the locks of the house");
-        pointer.Wait(30);
+        pointer.Wait(2);
+        // The reset button flies in last; the lock pass and the terms panel follow it.
+        RunUntil(() => Find("Canvas/ResetBtn").ActiveSelf, "the last part of the house");
+        pointer.Wait(45);
     }
 
     private void AssertRooms(string open, string finished)
@@ -93,15 +97,26 @@ public sealed class PlayThroughTests
         Assert.Equal("Load", Scene);
         RunUntil(() => Scene == "menu", "the menu");
         pointer.Wait(60);
+        Assert.True(Find("AdHolders/BannerCard").ActiveSelf, "the banner on the menu");
         Click("Canvas/PlayBtn");
+        // While the rooms fly in, the locked bathroom already refuses to open.
+        RunUntil(() => Scene == "HomeTitle", "the house");
+        RunUntil(() => Find("Canvas/Bathroom").ActiveInHierarchy, "the bathroom flying in");
+        pointer.Wait(40);
+        Click("Canvas/Bathroom");
+        pointer.Wait(5);
+        Assert.Equal("HomeTitle", Scene);
         AssertFreshInstallHouse();
 
         Click("Terms/TermsPanel/Card/OkBtn");
         pointer.Wait(40);
         Assert.False(Find("Terms/TermsPanel").ActiveSelf);
-        Click("Canvas/Bathroom"); // locked: nothing happens
+        // Locked: it does not open, but it wiggles and says so.
+        Click("Canvas/Bathroom");
         pointer.Wait(5);
         Assert.Equal("HomeTitle", Scene);
+        Assert.NotEqual(0f, Find("Canvas/Bathroom").Transform.EulerAngles.Z, 1);
+        Assert.Contains(audio.StartedClips, c => c.Id == "fx_11");
 
         Click("Canvas/LivingRoom");
         RunUntil(() => Scene == "L1", "the living room's intro");
@@ -130,16 +145,23 @@ public sealed class PlayThroughTests
         AssertRooms("1100", "1000");
         Assert.False(Find("Terms/TermsPanel").ActiveSelf);
 
-        // The grown-ups' reset: a short press does nothing, two seconds of holding erase everything.
+        // The grown-ups' reset: a short press does nothing; two seconds of holding bring the
+        // grown-ups' question, and only its answer erases everything.
         Click("Canvas/ResetBtn");
         pointer.Wait(60);
         Assert.Equal("HomeTitle", Scene);
         pointer.PressOn(Find("Canvas/ResetBtn"));
         pointer.Wait(125);
         pointer.Release();
+        Assert.True(Find("ParentGate/Card").ActiveSelf);
+        Assert.Equal("1100", Store.GetString("level"));
+        foreach (char digit in ParentalGate.Instance!.Solution.ToString())
+            Click($"ParentGate/Card/Panel/Digit{digit}");
+        pointer.Wait();
         Assert.All(StoreKeys.All, k => Assert.False(Store.HasKey(k.Name), k.Name));
         RunUntil(() => Scene == "menu", "the menu after the reset");
         pointer.Wait(60);
+        Assert.True(Find("AdHolders/BannerCard").ActiveSelf, "the banner after the reset");
         Click("Canvas/PlayBtn");
         AssertFreshInstallHouse();
     }
