@@ -23,19 +23,26 @@ internal sealed class ContentFile
     public static ContentFile Parse(string path, string text)
     {
         var stream = new YamlStream();
+        var lastLine = 1;
         try
         {
+            if (YamlLimits.Check(path, text, l => lastLine = l) is { } limit) return new ContentFile(path, null, [limit]);
             stream.Load(new StringReader(text));
         }
         catch (YamlException e)
         {
-            var message = e.InnerException is YamlException inner ? inner.Message : e.Message;
-            return new ContentFile(path, null, [new ContentError(path, (int)e.Start.Line, "YAML: " + message)]);
+            // The loader wraps the parser's error; the innermost one knows the reason, and its end is
+            // where the parser found the problem.
+            var inner = e;
+            while (inner.InnerException is YamlException deeper) inner = deeper;
+            var line = inner.End.Line > 0 ? (int)inner.End.Line : lastLine;
+            return new ContentFile(path, null, [new ContentError(path, line, "YAML: " + inner.Message)]);
         }
         catch (InvalidOperationException e)
         {
-            // The parser gives up on some unclosed flow collections without saying where.
-            return new ContentFile(path, null, [new ContentError(path, 0, "YAML: cannot be read: " + e.Message)]);
+            // The parser gives up on some unclosed flow collections without saying where: name the
+            // line of the last event it read.
+            return new ContentFile(path, null, [new ContentError(path, lastLine, "YAML: cannot be read: " + e.Message)]);
         }
         return stream.Documents.Count switch
         {
