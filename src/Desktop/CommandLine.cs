@@ -18,6 +18,9 @@ public sealed class CommandLine
           --screenshot FILE     save a PNG of the window after the frames given by --frames
           --fixed-step          make every frame last exactly 1/60 s (repeatable runs)
           --log FILE            write the log to FILE instead of cozynest.log in the data folder
+          --soak MINUTES        let a seeded random child tap, drag, press back and try the settings
+                                in every scene for MINUTES, then exit with 0 (no exception) or 1
+          --seed N              the soak's random seed (default 19)
           --help                show this help
 
         Keys: Escape goes back (and asks before quitting), F11 switches fullscreen, F12 saves a
@@ -32,6 +35,8 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool FixedStep { get; private set; }
     public string? LogFile { get; private set; }
+    public double? SoakMinutes { get; private set; }
+    public int Seed { get; private set; } = 19;
     public bool Help { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
@@ -73,6 +78,18 @@ public sealed class CommandLine
                 case "--screenshot": o.Screenshot = PathValue(); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--log": o.LogFile = PathValue(); break;
+                case "--soak":
+                    var minutes = Value();
+                    o.SoakMinutes = double.TryParse(minutes, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m > 0
+                        ? m
+                        : throw new ArgumentException($"--soak needs a number of minutes above 0, not \"{minutes}\"");
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    o.Seed = int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var s)
+                        ? s
+                        : throw new ArgumentException($"--seed needs a whole number, not \"{seed}\"");
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }

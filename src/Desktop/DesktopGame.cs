@@ -7,6 +7,7 @@ using CozyNest.Desktop.Input;
 using CozyNest.Desktop.Platform;
 using CozyNest.Desktop.Rendering;
 using CozyNest.Engine.Audio;
+using CozyNest.Engine.Platform;
 using CozyNest.Engine.Rendering;
 using CozyNest.Engine.Scene;
 using Raylib_cs;
@@ -36,6 +37,12 @@ public sealed class DesktopGame
 
     /// <summary>Asked once, at the first F12: finding it may start xdg-user-dir.</summary>
     private readonly Lazy<string> picturesFolder = new(PicturesFolder.Resolve);
+
+    /// <summary>How long each scene gets in a soak before the next one loads.</summary>
+    public const double SoakSecondsPerScene = 30;
+
+    private Soak? soak;
+    private double soakEnds;
 
     public DesktopGame(CommandLine options, World world, string contentFolder)
     {
@@ -76,7 +83,9 @@ public sealed class DesktopGame
             world.Platform.Application = app;
             world.Platform.Links = new XdgLinkOpener(world.Log);
             RenderSettings.Of(world).TextMeasurer = fonts;
-            world.InputDevices.Add(input);
+            // A soak drives the pointer and the back key alone; the real mouse would fight it.
+            if (options.SoakMinutes == null) world.InputDevices.Add(input);
+            else world.Platform.Links = new RecordingLinkOpener();
 
             var setup = GameSetup.Create(new GameSetupOptions
             {
@@ -89,6 +98,13 @@ public sealed class DesktopGame
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Sprites.Count} sprites, {setup.Sounds.Clips.Count} sounds");
             if (!setup.LoadStartScene(options.Scene)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
+            if (options.SoakMinutes is { } minutes)
+            {
+                soak = new Soak(world, setup.Scenes.Content.SceneNames, options.Seed, SoakSecondsPerScene);
+                world.InputDevices.Add(soak);
+                soakEnds = minutes * 60;
+                world.Log.Info($"Soak: {minutes} minutes over {soak.ScenesPerRound} scenes, seed {options.Seed}");
+            }
 
             Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures);
             world.SaveStore();
@@ -159,6 +175,11 @@ public sealed class DesktopGame
             painter.Paint(list, box);
             frames++;
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
+            if (soak != null && world.Time.RealTime >= soakEnds)
+            {
+                world.Log.Info($"Soak finished: {soak.Report}");
+                app.Quit(soak.Report.Exceptions.Count == 0 ? 0 : 1);
+            }
             if (options.Frames is { } n && frames >= n)
             {
                 if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);
