@@ -39,13 +39,21 @@ public sealed class SoakTests(ITestOutputHelper output)
         var soak = new Soak(world, scenes, seed: 19, SecondsPerScene);
         world.InputDevices.Add(soak);
 
-        // A damaged store's activity index first, then a real one.
+        // A damaged store's values first, then real ones.
         store.SetInt("Grade", 99);
+        store.SetString("level", "1");
+        store.SetString("levelFin", "");
+        store.SetFloat("BGMVolume", float.NaN);
+        store.SetFloat("SoundVolume", 1e30f);
         RunRound(world, soak, 1);
         long before = GC.GetTotalMemory(forceFullCollection: true);
         store.SetInt("Grade", -1);
         RunRound(world, soak, 2);
         store.SetInt("Grade", 2);
+        store.SetString("level", "1110");
+        store.SetString("levelFin", "1100");
+        store.SetFloat("BGMVolume", 0.5f);
+        store.SetFloat("SoundVolume", 0.5f);
         RunRound(world, soak, 3);
         long after = GC.GetTotalMemory(forceFullCollection: true);
 
