@@ -63,33 +63,25 @@ public sealed class CommandLine
                     throw new ArgumentException($"{arg} needs a folder or file name, not \"{text}\"");
                 }
             }
+            double Number(string what, NumberStyles style, double least)
+            {
+                var text = Value();
+                return double.TryParse(text, style, CultureInfo.InvariantCulture, out var v) && v >= least && v <= int.MaxValue
+                    ? v
+                    : throw new ArgumentException($"{arg} needs {what}, not \"{text}\"");
+            }
             switch (arg)
             {
                 case "--scene": o.Scene = Value(); break;
                 case "--data-dir": o.DataDir = PathValue(); break;
                 case "--content": o.ContentDir = PathValue(); break;
                 case "--check-content": o.CheckContent = true; break;
-                case "--frames":
-                    var text = Value();
-                    o.Frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-                        ? n
-                        : throw new ArgumentException($"--frames needs a whole number above 0, not \"{text}\"");
-                    break;
+                case "--frames": o.Frames = (int)Number("a whole number above 0", NumberStyles.None, least: 1); break;
                 case "--screenshot": o.Screenshot = PathValue(); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--log": o.LogFile = PathValue(); break;
-                case "--soak":
-                    var minutes = Value();
-                    o.SoakMinutes = double.TryParse(minutes, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m > 0
-                        ? m
-                        : throw new ArgumentException($"--soak needs a number of minutes above 0, not \"{minutes}\"");
-                    break;
-                case "--seed":
-                    var seed = Value();
-                    o.Seed = int.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var s)
-                        ? s
-                        : throw new ArgumentException($"--seed needs a whole number, not \"{seed}\"");
-                    break;
+                case "--soak": o.SoakMinutes = Number("a number of minutes above 0", NumberStyles.AllowDecimalPoint, least: double.Epsilon); break;
+                case "--seed": o.Seed = (int)Number("a whole number", NumberStyles.None, least: 0); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }

@@ -60,15 +60,13 @@ public sealed class ParentalGateOddsTests(ITestOutputHelper output)
         Assert.True(passes * 10_000 < Taps, $"{passes} passes in {Taps} taps");
     }
 
-    [Fact]
-    public void Random_answers_pass_less_than_once_in_a_thousand()
+    /// <summary>Answers the card <paramref name="answers"/> times with the guesses given, waiting out
+    /// every pause and opening the card again when it closes; returns how many passed.</summary>
+    private int PassesIn(int answers, Func<string> guess)
     {
-        const int Answers = 30_000;
         var gate = OpenCard();
-        var random = new Random(7);
-        int passes = 0, answers = 0;
-        gate.Ask(() => passes++);
-        while (answers < Answers)
+        int passes = 0;
+        for (int answered = 0; answered < answers;)
         {
             if (!gate.IsAsking) gate.Ask(() => passes++);
             if (gate.IsPaused || gate.question!.Value == ParentalGate.WaitText)
@@ -76,31 +74,25 @@ public sealed class ParentalGateOddsTests(ITestOutputHelper output)
                 h.Step(1, ParentalGate.LongestPause + 1f);
                 continue;
             }
-            var guess = random.Next(0, 10_000).ToString("D4");
-            foreach (char c in guess) gate.PressDigit(c - '0');
-            answers++;
+            foreach (char c in guess()) gate.PressDigit(c - '0');
+            answered++;
         }
-        output.WriteLine($"{passes} passes in {Answers} random answers");
-        Assert.True(passes * 1_000 < Answers, $"{passes} passes in {Answers} answers");
+        return passes;
+    }
+
+    [Fact]
+    public void Random_answers_pass_less_than_once_in_a_thousand()
+    {
+        var random = new Random(7);
+        int passes = PassesIn(30_000, () => random.Next(0, 10_000).ToString("D4"));
+        output.WriteLine($"{passes} passes in 30000 random answers");
+        Assert.True(passes * 1_000 < 30_000, $"{passes} passes in 30000 answers");
     }
 
     [Fact]
     public void The_same_digits_every_time_pass_less_than_once_in_a_thousand()
     {
-        var gate = OpenCard();
-        int passes = 0;
-        gate.Ask(() => passes++);
-        for (int answers = 0; answers < 5_000;)
-        {
-            if (!gate.IsAsking) gate.Ask(() => passes++);
-            if (gate.IsPaused || gate.question!.Value == ParentalGate.WaitText)
-            {
-                h.Step(1, ParentalGate.LongestPause + 1f);
-                continue;
-            }
-            foreach (int d in new[] { 1, 2, 1, 2 }) gate.PressDigit(d);
-            answers++;
-        }
+        int passes = PassesIn(5_000, () => "1212");
         Assert.True(passes < 5, $"{passes} passes in 5000 answers of 1212");
     }
 }
