@@ -36,16 +36,24 @@ runner=$!
 for _ in $(seq 100); do [ -s "$pidfile" ] && break; sleep 0.1; done
 pid="$(cat "$pidfile" 2>/dev/null || true)"
 
-# The first sample once the first scene is up, then one every five seconds until the game ends.
+# The first sample once the first scene is up, then one every five seconds until the game ends;
+# the memory after each round over all scenes tells textures met once from a leak.
+round_s=$(( 30 * $(find content/scenes -name '*.yaml' | wc -l) ))
 sleep 10
 start_kb="$( [ -n "$pid" ] && rss "$pid" || true)"
 end_kb="$start_kb"
 peak_kb="${start_kb:-0}"
+started=$SECONDS
+round=1
 while [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null; do
   now="$(rss "$pid")"
   if [ -n "$now" ]; then
     end_kb="$now"
     [ "$now" -gt "$peak_kb" ] && peak_kb="$now"
+    if [ $(( SECONDS - started + 10 )) -ge $(( round * round_s )) ]; then
+      echo "After round $round over the scenes: $now KB resident"
+      round=$(( round + 1 ))
+    fi
   fi
   sleep 5
 done
