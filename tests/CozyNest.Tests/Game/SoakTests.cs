@@ -8,11 +8,16 @@ using Xunit.Abstractions;
 
 namespace CozyNest.Tests.Game;
 
+/// <summary>The soak runs alone: its heap is measured for the whole process.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakCollection;
+
 /// <summary>
 /// Every scene of the content folder under random presses, drags, back keys and taps on the
 /// settings for minutes of game time, headless and seeded: no exception, and a managed heap that
 /// stays flat from the second round on. scripts/soak.sh runs the same soak in the real window.
 /// </summary>
+[Collection(nameof(SoakTests))]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     private const float FrameTime = 1f / 30f;

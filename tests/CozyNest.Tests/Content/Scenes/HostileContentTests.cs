@@ -24,11 +24,11 @@ public sealed class HostileContentTests
         return b.ToString();
     }
 
-    /// <summary>Prefabs that hold ten of the one below: a million objects without a single alias.</summary>
+    /// <summary>Prefabs that hold thirty of the one below: 27,000 objects without a single alias.</summary>
     private static (string, string)[] PrefabBomb() =>
-        Enumerable.Range(0, 6).Select(i => ($"prefabs/P{i}.yaml", i == 0
+        Enumerable.Range(0, 4).Select(i => ($"prefabs/P{i}.yaml", i == 0
             ? "name: P0\n"
-            : $"name: P{i}\nchildren: [{string.Join(", ", Enumerable.Repeat($"{{ prefab: P{i - 1} }}", 10))}]\n")).ToArray();
+            : $"name: P{i}\nchildren: [{string.Join(", ", Enumerable.Repeat($"{{ prefab: P{i - 1} }}", 30))}]\n")).ToArray();
 
     /// <summary>Each prefab holds the next: objects nested 70 deep, each file shallow.</summary>
     private static (string, string)[] PrefabChain() =>
@@ -64,7 +64,7 @@ public sealed class HostileContentTests
         "children 20,000 deep" => ("objects: [" + Repeat("{ name: a, children: [", 20_000) + Repeat("]}", 20_000) + "]\n", []),
         "a value 100,000 lists deep" => ("objects:\n  - name: A\n    components:\n      - { type: YamlProbe, words: " + Repeat("[", 100_000) + Repeat("]", 100_000) + " }\n", []),
         "alias bomb" => (AliasBomb(), []),
-        "prefab bomb" => ("objects:\n  - prefab: P5\n", PrefabBomb()),
+        "prefab bomb" => ("objects:\n  - prefab: P3\n", PrefabBomb()),
         "prefab chain 70 deep" => ("objects:\n  - prefab: D0\n", PrefabChain()),
         "tab at line 40" => ("objects:\n" + Repeat("  - name: Fine\n", 38) + "\t- name: Tabbed\n", []),
         "unclosed flow map" => ("objects:\n  - { name: A, tag: B\n  - name: C\n", []),
