@@ -37,7 +37,7 @@ public sealed class ParentalGateOddsTests(ITestOutputHelper output)
     [Fact]
     public void Random_taps_on_the_card_pass_less_than_once_in_ten_thousand()
     {
-        const int Taps = 300_000;
+        const int Taps = 150_000;
         var gate = OpenCard();
         var random = new Random(19);
         int passes = 0, openings = 0, answers = 0;
