@@ -107,8 +107,10 @@ public sealed class DesktopGame
                 AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
                 SpriteCache = new SpriteCache(),
                 ComponentAssemblies = ComponentAssemblies,
+                SettingKeys = GameSettings.Keys,
             }, world);
-            GameSettings.Current = GameSettings.LoadFromFolder(setup.ContentFolder);
+            // A broken settings file has been logged; its values are then empty, the safe defaults.
+            GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Sprites.Count} sprites, {setup.Sounds.Clips.Count} sounds");
             if (!setup.LoadStartScene(options.Scene)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");

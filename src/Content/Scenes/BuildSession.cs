@@ -67,7 +67,7 @@ internal sealed class BuildSession
     public const int MaxObjectDepth = 64;
 
     /// <summary>Objects one build may make, prefab instances included.</summary>
-    public const int MaxObjects = 20_000;
+    public const int MaxObjects = 10_000;
 
     public int ObjectsBuilt { get; set; }
 

@@ -1,4 +1,5 @@
 using CozyNest.Content.Scenes;
+using CozyNest.Content.Settings;
 using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
 using CozyNest.Engine.Audio;
@@ -10,7 +11,8 @@ namespace CozyNest.Content.Setup;
 /// A world put together the way the game runs it, for the desktop program and for headless tests
 /// alike: every standard engine system registered (<see cref="StandardSystems"/>), the sprites
 /// rasterised and the sounds synthesized from the content folder, the scene files as the world's
-/// scene source and the given store. Nothing is loaded yet: call <see cref="LoadStartScene"/>.
+/// scene source, the settings file read and the given store. Nothing is loaded yet: call
+/// <see cref="LoadStartScene"/>.
 /// </summary>
 public sealed class GameSetup
 {
@@ -18,8 +20,9 @@ public sealed class GameSetup
     public const string FallbackStartScene = "Sandbox";
 
     private GameSetup(World world, string contentFolder, SpriteLibrary sprites, SoundLibrary sounds,
-        ComponentRegistry components, YamlSceneSource scenes, AudioSystem audio)
+        ComponentRegistry components, YamlSceneSource scenes, AudioSystem audio, SettingsFile settings)
     {
+        Settings = settings;
         World = world;
         ContentFolder = contentFolder;
         Sprites = sprites;
@@ -36,6 +39,9 @@ public sealed class GameSetup
     public ComponentRegistry Components { get; }
     public YamlSceneSource Scenes { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>content/settings.yaml; with any error it gives no values and the game keeps its safe defaults.</summary>
+    public SettingsFile Settings { get; }
 
     /// <summary>Sprites that could not be drawn and clips that could not be made, "file:line: message".</summary>
     public IReadOnlyList<string> AssetErrors => [.. Sprites.Errors, .. Sounds.Errors];
@@ -63,8 +69,11 @@ public sealed class GameSetup
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;
 
-        var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio);
+        var settings = SettingsFile.Load(folder, options.SettingKeys);
+        var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio, settings);
         foreach (var e in setup.AssetErrors) world.Log.Error(e);
+        foreach (var e in settings.Errors) world.Log.Error(e.ToString());
+        if (!settings.Ok) world.Log.Error($"{settings.File} is not used: running with safe defaults (no links, no store id)");
         return setup;
     }
 
@@ -80,15 +89,16 @@ public sealed class GameSetup
         return World.Scenes.LoadNow(name);
     }
 
-    /// <summary>Every problem in a content folder: undrawable sprites, bad sound definitions, and
-    /// scene, prefab and index errors (unknown sprites, clips and components included).</summary>
+    /// <summary>Every problem in a content folder: undrawable sprites, bad sound definitions, the
+    /// settings file, and scene, prefab and index errors (unknown sprites, clips and components included).</summary>
     public static IReadOnlyList<string> CheckContent(GameSetupOptions options)
     {
         var folder = Path.GetFullPath(options.ContentFolder);
         var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
         var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"));
         var scenes = ContentChecker.CheckFolder(folder, sounds.Clips.Keys, ComponentsFor(options));
-        return [.. sprites.Errors, .. sounds.Errors, .. scenes.Select(e => e.ToString())];
+        var settings = SettingsFile.Load(folder, options.SettingKeys);
+        return [.. sprites.Errors, .. sounds.Errors, .. settings.Errors.Select(e => e.ToString()), .. scenes.Select(e => e.ToString())];
     }
 
     private static ComponentRegistry ComponentsFor(GameSetupOptions options)

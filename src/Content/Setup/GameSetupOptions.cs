@@ -22,4 +22,7 @@ public sealed class GameSetupOptions
 
     /// <summary>Assemblies whose components scenes may name (the game's, the desktop's).</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>The "section.key" names of settings.yaml the game reads; others are errors. Null accepts any.</summary>
+    public IReadOnlyCollection<string>? SettingKeys { get; init; }
 }

@@ -9,7 +9,7 @@ internal enum FileKindOf { Missing, Regular, Directory, Other }
 /// Tells a regular file from a folder, a pipe, a device or a dangling link without opening it
 /// (opening a pipe waits for a writer forever, and a device may never end).
 /// </summary>
-internal static partial class FileKind
+internal static class FileKind
 {
     private const int TypeMask = 0xF000, RegularType = 0x8000, DirectoryType = 0x4000;
 
@@ -47,6 +47,6 @@ internal static partial class FileKind
         _ => null,
     };
 
-    [LibraryImport("libc", EntryPoint = "stat", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Stat(string path, [Out] byte[] buffer);
+    [DllImport("libc", EntryPoint = "stat")]
+    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] buffer);
 }

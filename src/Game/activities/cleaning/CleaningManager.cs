@@ -86,12 +86,6 @@ public sealed partial class CleaningManager : Component
         GetDate();
         InvokeRepeating(nameof(GetDate), 1f, 1f);
 
-        foreach (var item in DragObjects)
-        {
-            checkCanvasGroup(item);
-            item.EnableDrag(false);
-        }
-
         if (cleanObjPanel != null) cleanObjPanel.SetActive(false);
         else ErrorThrow("Cleaning Object Panel not set");
 
@@ -105,9 +99,7 @@ public sealed partial class CleaningManager : Component
         DragEndObjs.Active(false);
         CleanPopup.Active(false);
 
-        tempArr = DragItemNames.Counts(dragItemsSeperator, DragHit.Length);
-        DragItemNames.NameBySteps(DragObjects, tempArr, ref curStep, ref prevStep);
-        DragItemNames.NameByIndex(DragHit);
+        tempArr = DragItems.SetUp(DragObjects, DragHit, dragItemsSeperator, DragHit.Length, ref curStep, ref prevStep);
 
         if (isSelfStart) InitGame();
     }

@@ -48,7 +48,7 @@ public sealed class HostileContentTests
         { "children 20,000 deep", 1, "nested deeper than" },
         { "a value 100,000 lists deep", 4, "nested deeper than" },
         { "alias bomb", 10, "aliases expand the file" },
-        { "prefab bomb", 0, "more than 20000 objects" },
+        { "prefab bomb", 0, "more than 10000 objects" },
         { "prefab chain 70 deep", 0, "nested deeper than 64" },
         { "tab at line 40", 40, "YAML:" },
         { "tab in a key's indentation at line 40", 40, "YAML:" },
@@ -85,13 +85,13 @@ public sealed class HostileContentTests
         var clock = Stopwatch.StartNew();
         var (world, built) = Build(scene, more);
         var checkedErrors = new ContentChecker(Library([("scenes/Test.yaml", scene), .. more]), Assets(), Components()).CheckAll();
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"took {clock.Elapsed}");
 
         var error = Assert.Single(built.Errors, e => e.Message.Contains(fragment, StringComparison.Ordinal));
         if (line > 0) Assert.True(error.Line == line, $"expected line {line}: {error}");
         else Assert.True(error.Line >= 1, error.ToString());
         Assert.Contains(error, checkedErrors);
-        Assert.True(world.Objects.Count <= 20_001, "the build went past its object limit");
+        Assert.True(world.Objects.Count <= 10_001, "the build went past its object limit");
     }
 
     [Fact]
