@@ -60,7 +60,7 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
     }
 
     /// <summary>The mean per-channel difference of two captures over a reference rectangle.</summary>
-    private static double MeanDifference(SKBitmap a, SKBitmap b, Vector2 centre, Vector2 size)
+    internal static double MeanDifference(SKBitmap a, SKBitmap b, Vector2 centre, Vector2 size)
     {
         var (x0, y0) = WindowDriver.ToWindow(centre - size / 2);
         var (x1, y1) = WindowDriver.ToWindow(centre + size / 2);
