@@ -30,6 +30,10 @@ public sealed class DesktopGame
     /// <summary>The exit code when there is no display to open the window on.</summary>
     public const int NoWindowExitCode = 1;
 
+    /// <summary>How often the display and then the window are tried before the game gives up, and the pause between tries.</summary>
+    private const int WindowAttempts = 4;
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(150);
+
     private readonly CommandLine options;
     private readonly World world;
     private readonly string contentFolder;
@@ -51,14 +55,24 @@ public sealed class DesktopGame
     /// <summary>Runs until the game quits; returns the exit code.</summary>
     public int Run()
     {
-        if (!XDisplay.IsReachable())
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        switch (XDisplay.Probe(WindowAttempts, RetryPause))
         {
-            world.Log.Error($"Cannot open the game's window: no X display answers at DISPLAY=\"{Environment.GetEnvironmentVariable("DISPLAY")}\"");
-            return NoWindowExitCode;
+            case XDisplay.State.NoDisplay:
+                world.Log.Error($"Cannot open the game's window: no X display answers at DISPLAY=\"{display}\"");
+                return NoWindowExitCode;
+            case XDisplay.State.NoGlx:
+                world.Log.Error($"Cannot open the game's window: the X display at DISPLAY=\"{display}\" has no OpenGL (GLX) support");
+                return NoWindowExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         var rayCaptures = OpenWindow();
+        if (rayCaptures == null)
+        {
+            world.Log.Error($"Cannot open the game's window on DISPLAY=\"{display}\": the display answers, but no OpenGL window could be made on it ({WindowAttempts} tries)");
+            return NoWindowExitCode;
+        }
         // InitWindow makes Escape the exit key; here Escape is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
@@ -110,7 +124,7 @@ public sealed class DesktopGame
     /// one, emptied after each F12 (the game saves its own screenshot into the pictures folder).
     /// Returns that folder.
     /// </summary>
-    private static string OpenWindow()
+    private static string? OpenWindow()
     {
         var captures = Path.Combine(Path.GetTempPath(), $"cozynest-{Environment.ProcessId}");
         Directory.CreateDirectory(captures);
@@ -118,13 +132,21 @@ public sealed class DesktopGame
         Directory.SetCurrentDirectory(captures);
         try
         {
-            Raylib.InitWindow(StartWidth, StartHeight, Title);
+            // A busy X server may drop a fresh connection now and then; raylib then returns without a
+            // window, and any further window call would crash, so each try is checked before going on.
+            for (int attempt = 1; attempt <= WindowAttempts; attempt++)
+            {
+                Raylib.InitWindow(StartWidth, StartHeight, Title);
+                if (Raylib.IsWindowReady()) return captures;
+                if (attempt < WindowAttempts) Thread.Sleep(RetryPause);
+            }
         }
         finally
         {
             Directory.SetCurrentDirectory(working);
         }
-        return captures;
+        TryDelete(captures);
+        return null;
     }
 
     private static void TryDelete(string folder)

@@ -27,6 +27,8 @@ internal sealed class BuildSession
     private readonly List<(Component Component, string File, int Line)> validated = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> parseErrorsReported = new(StringComparer.Ordinal);
+    private readonly Dictionary<YamlNode, PrefabParameters.Use> parameterValues = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<YamlNode> silenced = new(ReferenceEqualityComparer.Instance);
 
     public BuildSession(ContentLibrary content, IAssetResolver assets, ComponentRegistry components, World world)
     {
@@ -87,7 +89,43 @@ internal sealed class BuildSession
 
     // ---- errors ----
 
-    public void Error(string file, YamlNode? node, string message) => Add(new ContentError(file, YamlNodes.LineOf(node), message));
+    /// <summary>An error at a node. A node an instance gave as a prefab parameter is reported where
+    /// the instance wrote it, naming the parameter.</summary>
+    public void Error(string file, YamlNode? node, string message)
+    {
+        if (node != null && silenced.Contains(node)) return;
+        if (node != null && parameterValues.TryGetValue(node, out var use))
+        {
+            file = use.File;
+            message += $" (parameter \"{use.Parameter}\" of prefab \"{use.Prefab}\")";
+        }
+        Add(new ContentError(file, YamlNodes.LineOf(node), message));
+    }
+
+    /// <summary>A node whose one error has been reported: what goes wrong with it later follows from that.</summary>
+    public void Silence(YamlNode node) => silenced.Add(node);
+
+    /// <summary>Remembers a value an instance gave, with everything inside it; a value passed on to an
+    /// inner prefab keeps the place it was first written.</summary>
+    public void MarkParameterValue(YamlNode value, PrefabParameters.Use use)
+    {
+        var stack = new Stack<YamlNode>();
+        stack.Push(value);
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            if (!parameterValues.TryAdd(node, use)) continue;
+            if (node is YamlSequenceNode seq) foreach (var item in seq.Children) stack.Push(item);
+            else if (node is YamlMappingNode map)
+            {
+                foreach (var (k, v) in map.Children)
+                {
+                    stack.Push(k);
+                    stack.Push(v);
+                }
+            }
+        }
+    }
 
     public void ObjectError(string file, YamlNode? node, GameObject? obj, string message) =>
         Error(file, node, obj == null ? message : $"object \"{PathOf(obj)}\": {message}");

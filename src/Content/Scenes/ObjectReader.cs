@@ -19,7 +19,7 @@ internal sealed class ObjectReader(BuildSession session)
     private enum Mode { New, Instance, Override }
 
     private static readonly string[] ObjectKeys = ["name", "tag", "active", "position", "local", "rotation", "scale", "rect", "components", "children"];
-    private static readonly string[] InstanceKeys = ["prefab", "overrides", .. ObjectKeys];
+    private static readonly string[] InstanceKeys = ["prefab", PrefabParameters.InstanceKey, "overrides", .. ObjectKeys];
     public const string RectComponent = "RectTransform";
 
     /// <summary>The rect shorthand's keys and the RectTransform members each may set, first found wins.</summary>
@@ -77,8 +77,9 @@ internal sealed class ObjectReader(BuildSession session)
         if (problem == null && prefabFile!.Root != null)
         {
             session.PrefabStack.Add(prefab);
+            var body = PrefabParameters.Apply(session, prefab, prefabFile, prefabFile.Root, file, YamlNodes.Get(map, PrefabParameters.InstanceKey));
             // The prefab's own positions are relative to what the instance is placed under.
-            root = Build(prefabFile.Path, prefabFile.Root, parent, parent?.Transform);
+            root = Build(prefabFile.Path, body, parent, parent?.Transform);
             session.PrefabStack.RemoveAt(session.PrefabStack.Count - 1);
         }
         if (root == null)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -6,7 +7,27 @@ namespace CozyNest.Content.Scenes;
 /// <summary>Small questions asked of YAML nodes while reading content.</summary>
 internal static class YamlNodes
 {
-    public static int LineOf(YamlNode? node) => node == null ? 0 : (int)node.Start.Line;
+    // Copies made for a prefab instance keep the line of the node they were made from.
+    private static readonly ConditionalWeakTable<YamlNode, StrongBox<int>> CopiedLines = new();
+
+    public static int LineOf(YamlNode? node) =>
+        node == null ? 0 : CopiedLines.TryGetValue(node, out var line) ? line.Value : (int)node.Start.Line;
+
+    /// <summary>A scalar like <paramref name="original"/> with another text, reporting the original's line.</summary>
+    public static YamlScalarNode CopyOf(YamlScalarNode original, string value) =>
+        Lined(new YamlScalarNode(value) { Style = original.Style, Tag = original.Tag }, original);
+
+    public static YamlSequenceNode CopyOf(YamlSequenceNode original, IEnumerable<YamlNode> items) =>
+        Lined(new YamlSequenceNode(items) { Style = original.Style, Tag = original.Tag }, original);
+
+    public static YamlMappingNode CopyOf(YamlMappingNode original, IEnumerable<KeyValuePair<YamlNode, YamlNode>> pairs) =>
+        Lined(new YamlMappingNode(pairs) { Style = original.Style, Tag = original.Tag }, original);
+
+    private static T Lined<T>(T copy, YamlNode original) where T : YamlNode
+    {
+        CopiedLines.AddOrUpdate(copy, new StrongBox<int>(LineOf(original)));
+        return copy;
+    }
 
     /// <summary>An unquoted null, ~ or empty value.</summary>
     public static bool IsNull(YamlNode node) =>

@@ -4,18 +4,12 @@ namespace CozyNest.Game.helpers;
 public static partial class CommonManager
 {
     /// <summary>A copy of the level string with character <paramref name="n"/> set to '1'; other characters stay as they are.</summary>
-    public static string UpdateLevels(string str, int n)
-    {
-        var chars = str.ToCharArray();
-        chars[n] = '1';
-        return new string(chars);
-    }
+    public static string UpdateLevels(string str, int n) => LevelStrings.With(str, n);
 
     /// <summary>Lengthens the level string stored under <paramref name="levelName"/> by unset characters.</summary>
     public static void AddLevels(string levelName, int levelCount)
     {
-        var old = GameContext.Store.GetString(levelName, "");
-        var str = old + new string('0', System.Math.Max(0, levelCount));
+        var str = LevelStrings.Grow(GameContext.Store.GetString(levelName, ""), levelCount);
         GameContext.Store.SetString(levelName, str);
         GameContext.Debug("Add Level str " + str);
     }

@@ -93,16 +93,9 @@ public sealed partial class SceneActivity : Component
         SettingsManager.Instance?.LevelFinishSnd();
     }
 
-    /// <summary>Sets character <paramref name="index"/> of a stored level string. A string that a
-    /// damaged store left too short is padded with unset characters first.</summary>
-    private void MarkLevel(StoredKey key, int index)
-    {
-        if (index < 0) return;
-        var store = World.Store;
-        var str = store.GetString(key.Name, (string)key.Default);
-        if (str.Length <= index) str = str.PadRight(index + 1, '0');
-        store.SetString(key.Name, CommonManager.UpdateLevels(str, index));
-    }
+    /// <summary>Sets character <paramref name="index"/> of a stored level string, padding a string a
+    /// damaged store left too short.</summary>
+    private void MarkLevel(StoredKey key, int index) => LevelStrings.Mark(World.Store, key.Name, (string)key.Default, index);
 
     // ---- activity list ----
 

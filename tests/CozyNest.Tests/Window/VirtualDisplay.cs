@@ -11,7 +11,12 @@ public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? xvfb;
 
-    public VirtualDisplay()
+    public VirtualDisplay() : this([]) { }
+
+    /// <summary>A screen of its own with more Xvfb options (for example "-extension", "GLX" to take OpenGL away).</summary>
+    public static VirtualDisplay With(params string[] options) => new(options);
+
+    private VirtualDisplay(string[] options)
     {
         if (ExternalTools.MissingForWindowTests() != null) { Name = ""; return; }
         if (!ExternalTools.OnPath("Xvfb"))
@@ -25,7 +30,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(options)) info.ArgumentList.Add(a);
         xvfb = Process.Start(info)!;
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
