@@ -10,9 +10,11 @@ public sealed partial class StoveSetup
     /// <summary>Drops nearer than this (world units) to the target put the item in place.</summary>
     public const float DropDistance = 4f;
 
+    /// <summary>The item pops in and takes drags from now on; the hand shows where it goes.</summary>
     public void EnableDragObj()
     {
         dragObj.popUp(0f, 1f, 1f);
+        dragObj.EnableDrag(true);
         hand?.arrowhandAnim(dragObj, targetObj, 1f);
     }
 
