@@ -1,0 +1,182 @@
+using System.Numerics;
+using CozyNest.Content.Setup;
+using CozyNest.Content.Sprites;
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.Storage;
+using CozyNest.Engine.UI;
+using CozyNest.Game.activities.cooking;
+using CozyNest.Tests.Harness;
+
+namespace CozyNest.Tests.Game.Kitchen;
+
+/// <summary>
+/// The kitchen counter of activity 2 with the shipped scene, played with the simulated pointer
+/// only: the knife onto the banana, three spoonfuls of flour into the bowl, the whisk into the
+/// bowl, the pan onto the stove, the knob on and (five seconds later) off, and the next arrow
+/// once the cutter has rolled along the pancake. Components are only read, never called.
+/// </summary>
+public sealed class CookPlayThroughTests
+{
+    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
+
+    private readonly World world = new() { RethrowExceptions = true };
+    private readonly PointerDriver pointer;
+    private readonly GameSetup setup;
+
+    public CookPlayThroughTests()
+    {
+        setup = GameSetup.Create(new GameSetupOptions
+        {
+            ContentFolder = ContentRoot,
+            Store = new MemoryStore(),
+            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
+            ComponentAssemblies = [typeof(StoveSetup).Assembly],
+        }, world);
+        world.Random = new CozyNest.Engine.Time.RandomSource(5);
+        pointer = new PointerDriver(world);
+    }
+
+    private string Scene => world.Scenes.ActiveSceneName;
+
+    private GameObject Find(string path) => world.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
+
+    private static Vector2 Screen(Vector3 world) => new(960f + world.X * 100f, 540f + world.Y * 100f);
+
+    private static bool TakesInput(GameObject obj) => obj.GetComponent<CanvasGroup>() is { Interactable: true, BlocksRaycasts: true };
+
+    private void RunUntil(Func<bool> condition, string what, float seconds = 10f)
+    {
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            if (condition()) return;
+            pointer.Wait();
+        }
+        Assert.Fail($"{what} not reached in {seconds} s\n" + string.Join("\n", world.Log.Lines.TakeLast(15).Select(l => l.Text)));
+    }
+
+    /// <summary>Presses on the object and carries it through the points (world), letting go at the last.</summary>
+    private void Carry(GameObject obj, params Vector3[] through)
+    {
+        pointer.PressOn(obj).MoveTo(pointer.Position + new Vector2(20f, 10f), steps: 2);
+        foreach (var p in through) pointer.MoveTo(Screen(p), steps: 12);
+        pointer.Release().Wait(2);
+    }
+
+    /// <summary>Where the pointer must be for the tool's working point to lie on the target, the tool turned to its drag angle.</summary>
+    private static Vector3 HoldingPointFor(GameObject tool, GameObject workingPoint, GameObject target, float dragAngle)
+    {
+        var local = workingPoint.Transform.Position - tool.Transform.Position;
+        var turned = Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dragAngle * MathF.PI / 180f));
+        return target.Transform.Position - turned;
+    }
+
+    [Fact]
+    public void The_pancake_is_made_from_the_banana_to_the_cut_and_the_next_arrow_leads_to_the_table()
+    {
+        Assert.True(setup.LoadStartScene("A2_Cook"));
+        Assert.Empty(setup.Scenes.LastErrors);
+
+        SliceTheBanana();
+        SpoonTheFlour();
+        WhiskTheBatter();
+        CookThePancake();
+
+        RunUntil(() => Find("Canvas/NextBtn").ActiveSelf, "the next arrow", 8f);
+        Assert.False(Find("Canvas/Stove/Cutter").ActiveSelf);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Find($"Canvas/Stove/PanOnStove/Pancake/Dash{i}").ActiveSelf));
+        Assert.Equal(1f, Find("Canvas/Stove/PanOnStove/Pancake/CutLine").GetComponent<Image>()!.FillAmount);
+        pointer.Wait(10);
+        pointer.ClickOn(Find("Canvas/NextBtn"));
+        pointer.Wait(2);
+        Assert.True(Scene == "A2_Serve" || world.Log.Lines.Any(l => l.Text == "Scene \"A2_Serve\" does not exist"),
+            "the next arrow did not ask for the table scene");
+    }
+
+    private void SliceTheBanana()
+    {
+        var knife = Find("Canvas/KnifeHolder/Knife");
+        RunUntil(() => TakesInput(knife), "the knife", 3f);
+        var control = knife.GetComponent<DragToolControlWAnim>()!;
+
+        // A drop short of the banana sends the knife back.
+        var start = knife.Transform.Position;
+        Carry(knife, start + new Vector3(1.5f, 0.6f, 0f));
+        Assert.True(Vector3.Distance(start, knife.Transform.Position) < 1e-3f, "the knife did not go back");
+        Assert.True(knife.ActiveSelf);
+
+        Carry(knife, HoldingPointFor(knife, control.toolHit!, control.endHit!, control.startRotateZ));
+        Assert.False(knife.ActiveSelf);
+        Assert.True(Find("Canvas/Chopping").ActiveSelf);
+        RunUntil(() => Find("Canvas/Slices").ActiveSelf, "the banana slices", 3f);
+        Assert.False(Find("Canvas/Chopping").ActiveSelf);
+    }
+
+    private void SpoonTheFlour()
+    {
+        var spoon = Find("Canvas/Spoon");
+        var manager = Find("FlourSpoon").GetComponent<DragToolManager>()!;
+        RunUntil(() => TakesInput(spoon), "the spoon", 2f);
+        pointer.Wait(60);
+        Assert.Equal("0/3", manager.countTxt!.Value);
+
+        for (int i = 0; i < 3; i++)
+        {
+            var heap = manager.items[i];
+            var tipOffset = manager.toolHitObj.Transform.Position - spoon.Transform.Position;
+            Carry(spoon,
+                heap.Transform.Position - tipOffset + new Vector3(0f, 2f, 0f),
+                heap.Transform.Position - tipOffset,
+                manager.dropPos!.Transform.Position - tipOffset);
+            Assert.False(heap.ActiveSelf, $"heap {i} was not picked up");
+            Assert.True(manager.endItems[i].ActiveSelf, $"heap {i} did not reach the bowl");
+            Assert.Equal($"{i + 1}/3", manager.countTxt.Value);
+        }
+        Assert.False(spoon.ActiveSelf);
+    }
+
+    private void WhiskTheBatter()
+    {
+        var whisk = Find("Canvas/WhiskHolder/Whisk");
+        RunUntil(() => TakesInput(whisk), "the whisk", 3f);
+        pointer.Wait(40);
+        var control = whisk.GetComponent<MixToolControl>()!;
+        Carry(whisk, HoldingPointFor(whisk, control.toolHit!, control.endHit!, control.startRotateZ));
+        Assert.False(whisk.ActiveSelf);
+        Assert.True(Find("Canvas/Pour").ActiveSelf);
+        RunUntil(() => !Find("Canvas/Pour").ActiveSelf, "the end of the mixing", 4f);
+        Assert.All(control.animFadeObjs, o => Assert.Equal(0f, o!.GetComponent<Image>()!.FillAmount, 3));
+        Assert.Equal(1f, Find("Canvas/Pan/Batter").GetComponent<Image>()!.RenderAlpha, 3);
+    }
+
+    private void CookThePancake()
+    {
+        var pan = Find("Canvas/Pan");
+        var knob = Find("Canvas/Stove/Knob");
+        var stove = Find("Stove").GetComponent<StoveSetup>()!;
+        RunUntil(() => TakesInput(pan), "the pan", 3f);
+        pointer.Wait(60);
+        Assert.False(TakesInput(knob));
+
+        Carry(pan, stove.targetObj.Transform.Position + new Vector3(-0.3f, 0.2f, 0f));
+        Assert.True(stove.targetObj.ActiveSelf);
+        Assert.False(pan.ActiveSelf);
+        Assert.True(Find("Canvas/KnobArrow").ActiveSelf);
+
+        pointer.Wait(20).ClickOn(knob);
+        Assert.True(stove.isStoveOn);
+        Assert.True(Find("Canvas/Stove/Heat").ActiveSelf);
+        Assert.True(Find("Canvas/Loader").ActiveSelf);
+
+        // A second press while it cooks does nothing.
+        pointer.Wait(60).ClickOn(knob);
+        Assert.True(stove.isStoveOn);
+        RunUntil(() => TakesInput(knob), "the knob unlocked again", 5f);
+        Assert.InRange(Find("Canvas/Loader/Bar").Transform.LocalScale.X, 0.99f, 1.01f);
+
+        pointer.Wait(10).ClickOn(knob);
+        Assert.False(stove.isStoveOn);
+        Assert.False(Find("Canvas/Stove/Heat").ActiveSelf);
+        RunUntil(() => Find("Canvas/Stove/Cutter").ActiveSelf, "the cutter", 2f);
+        Assert.True(Find("Canvas/Stove/PanOnStove/Pancake").ActiveSelf);
+    }
+}
