@@ -33,17 +33,20 @@ public sealed class DrawListPainter
     /// <summary>Paints the whole frame; call between BeginDrawing and EndDrawing.</summary>
     public void Paint(DrawList list, Letterbox box)
     {
-        Raylib.ClearBackground(BarColor);
+        int x = (int)MathF.Round(box.X), y = (int)MathF.Round(box.Y);
+        int w = (int)MathF.Round(box.Width), h = (int)MathF.Round(box.Height);
+        bool bars = x > 0 || y > 0 || w < Raylib.GetRenderWidth() || h < Raylib.GetRenderHeight();
+        // The bars' colour first, then the camera's background inside the letterbox: a clear with the
+        // scissor on touches only the reference area, so no full-screen rectangle is blended.
+        if (bars) Raylib.ClearBackground(BarColor);
+        Raylib.BeginScissorMode(x, y, w, h);
+        Raylib.ClearBackground(Straight(list.ClearColor));
         // Rlgl draws no back faces by default; mirrored sprites turn their corners the other way round.
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawRectangle((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height),
-            Straight(list.ClearColor));
-        Raylib.BeginScissorMode((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
-        // Indexed loops: the lists come as interfaces, whose foreach would allocate every frame.
-        var commands = list.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        var commands = list.CommandSpan;
+        for (int i = 0; i < commands.Length; i++)
         {
             if (commands[i].Kind == DrawKind.Shape) PaintShape(list, commands[i], box);
             else PaintText(list, commands[i], box);
@@ -52,7 +55,7 @@ public sealed class DrawListPainter
         Raylib.EndScissorMode();
     }
 
-    private void PaintShape(DrawList list, DrawCommand command, Letterbox box)
+    private void PaintShape(DrawList list, in DrawCommand command, Letterbox box)
     {
         var vertices = list.VerticesOf(command);
         if (vertices.Length < 3) return;
@@ -91,7 +94,7 @@ public sealed class DrawListPainter
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void PaintText(DrawList list, DrawCommand command, Letterbox box)
+    private void PaintText(DrawList list, in DrawCommand command, Letterbox box)
     {
         if (command.Lines.Count == 0 || command.FontSize <= 0f) return;
         // Font atlases are white with coverage in alpha: straight alpha blending.

@@ -41,9 +41,22 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>Every clip ever started, in order.</summary>
     public IReadOnlyList<AudioClip> StartedClips => started;
 
-    public int PlayingCount => voices.Count(v => !v.Paused);
+    public int PlayingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < voices.Count; i++) if (!voices[i].Paused) n++;
+            return n;
+        }
+    }
 
-    public Voice? Find(VoiceHandle handle) => voices.Find(v => v.Handle == handle);
+    // Loops rather than lambdas: the audio system asks every frame, and a capturing lambda allocates.
+    public Voice? Find(VoiceHandle handle)
+    {
+        for (int i = 0; i < voices.Count; i++) if (voices[i].Handle == handle) return voices[i];
+        return null;
+    }
 
     public VoiceHandle PlayVoice(AudioClip clip, float volume, bool loop)
     {
@@ -63,7 +76,10 @@ public sealed class NullAudioDevice : IAudioDevice
         if (Find(voice) is { } v) v.Loop = loop;
     }
 
-    public void Stop(VoiceHandle voice) => voices.RemoveAll(v => v.Handle == voice);
+    public void Stop(VoiceHandle voice)
+    {
+        for (int i = voices.Count - 1; i >= 0; i--) if (voices[i].Handle == voice) voices.RemoveAt(i);
+    }
 
     public void Pause(VoiceHandle voice)
     {

@@ -43,10 +43,12 @@ public sealed class Camera : Component
     /// <summary>The main camera of the current world (see <see cref="MainOf"/>).</summary>
     public static Camera? Main => World.HasCurrent ? MainOf(World.Current) : null;
 
-    /// <summary>The shown, enabled camera named "Main Camera" or tagged "MainCamera"; failing that the first shown camera.</summary>
+    /// <summary>The shown, enabled camera named "Main Camera" or tagged "MainCamera"; failing that the
+    /// first shown camera. Asked several times a frame (drawing, hit tests), so the answer is kept until
+    /// an object or component comes, goes, shows or hides (<see cref="World.StructureVersion"/>).</summary>
     public static Camera? MainOf(World world)
     {
-        // Asked for several times a frame (drawing, hit tests): reuse one list.
+        if (world.MainCameraVersion == world.StructureVersion) return world.MainCamera;
         var cameras = found ??= new List<Camera>();
         world.FindObjectsOfType(cameras);
         Camera? main = null;
@@ -61,6 +63,8 @@ public sealed class Camera : Component
             main ??= c;
         }
         cameras.Clear();
+        world.MainCamera = main;
+        world.MainCameraVersion = world.StructureVersion;
         return main;
     }
 

@@ -19,10 +19,13 @@ public enum DrawSpace { World, Canvas }
 /// <summary>
 /// One thing to paint, in order. Shapes are triangle fans around their first vertex: a plain quad
 /// has the four corners bottom-left, top-left, top-right, bottom-right; a radial fill starts at
-/// the rectangle's centre. The colour is straight RGBA with every alpha factor applied.
+/// the rectangle's centre. The colour is straight RGBA with every alpha factor applied. A value
+/// kept in the draw list's reused storage, so building a frame allocates nothing.
 /// </summary>
-public sealed class DrawCommand
+public readonly struct DrawCommand
 {
+    public DrawCommand() { }
+
     public DrawKind Kind { get; init; }
     public DrawSpace Space { get; init; }
 

@@ -19,12 +19,15 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands => commands;
 
+    /// <summary>The commands as one span, for painting without an enumerator.</summary>
+    public ReadOnlySpan<DrawCommand> CommandSpan => CollectionsMarshal.AsSpan(commands);
+
     public IReadOnlyList<DrawVertex> Vertices => vertices;
 
     /// <summary>The main camera's background colour.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
-    public ReadOnlySpan<DrawVertex> VerticesOf(DrawCommand command) =>
+    public ReadOnlySpan<DrawVertex> VerticesOf(in DrawCommand command) =>
         CollectionsMarshal.AsSpan(vertices).Slice(command.FirstVertex, command.VertexCount);
 
     public void Clear()
@@ -34,8 +37,9 @@ public sealed class DrawList
     }
 
     /// <summary>A quad with world corners bottom-left, top-left, top-right, bottom-right showing the
-    /// picture between <paramref name="uvTopLeft"/> and <paramref name="uvBottomRight"/> (swap them to mirror).</summary>
-    public DrawCommand? AddQuad(in DrawContext context, Component? source, Sprite? sprite, Color color,
+    /// picture between <paramref name="uvTopLeft"/> and <paramref name="uvBottomRight"/> (swap them to mirror).
+    /// False when nothing was added (a fully transparent shape).</summary>
+    public bool AddQuad(in DrawContext context, Component? source, Sprite? sprite, Color color,
         ReadOnlySpan<Vector3> corners, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
         Span<Vector2> uvs = stackalloc Vector2[4];
@@ -47,37 +51,35 @@ public sealed class DrawList
     }
 
     /// <summary>A triangle fan around the first vertex (world points with their picture coordinates).</summary>
-    public DrawCommand? AddShape(in DrawContext context, Component? source, Sprite? sprite, Color color,
+    public bool AddShape(in DrawContext context, Component? source, Sprite? sprite, Color color,
         ReadOnlySpan<Vector3> world, ReadOnlySpan<Vector2> uvs, FillMethod fillMethod = FillMethod.None,
         float fillAmount = 1f, int fillOrigin = 0, bool fillClockwise = false)
     {
-        if (color.A <= 0f || world.Length < 3) return null;
+        if (color.A <= 0f || world.Length < 3) return false;
         int first = AppendVertices(context.Mapping, world, uvs);
-        var cmd = new DrawCommand
+        commands.Add(new DrawCommand
         {
             Kind = DrawKind.Shape, Space = context.Space, Source = source, Sprite = sprite, Color = color,
             FirstVertex = first, VertexCount = world.Length,
             FillMethod = fillMethod, FillAmount = fillAmount, FillOrigin = fillOrigin, FillClockwise = fillClockwise,
-        };
-        commands.Add(cmd);
-        return cmd;
+        });
+        return true;
     }
 
     /// <summary>Laid-out text inside a rectangle given by its four world corners (bottom-left first, clockwise).</summary>
-    public DrawCommand? AddText(in DrawContext context, Component? source, string text, IReadOnlyList<TextLine> lines,
+    public bool AddText(in DrawContext context, Component? source, string text, IReadOnlyList<TextLine> lines,
         float fontSize, Color color, TextAlignment alignment, bool bold, ReadOnlySpan<Vector3> corners)
     {
-        if (color.A <= 0f || lines.Count == 0) return null;
+        if (color.A <= 0f || lines.Count == 0) return false;
         Span<Vector2> uvs = stackalloc Vector2[4];
         int first = AppendVertices(context.Mapping, corners, uvs);
-        var cmd = new DrawCommand
+        commands.Add(new DrawCommand
         {
             Kind = DrawKind.Text, Space = context.Space, Source = source, Color = color,
             FirstVertex = first, VertexCount = corners.Length,
             Text = text, Lines = lines, FontSize = fontSize, Alignment = alignment, Bold = bold,
-        };
-        commands.Add(cmd);
-        return cmd;
+        });
+        return true;
     }
 
     private int AppendVertices(in ScreenMapping mapping, ReadOnlySpan<Vector3> world, ReadOnlySpan<Vector2> uvs)

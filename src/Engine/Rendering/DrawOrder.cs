@@ -28,18 +28,20 @@ public sealed class DrawOrder
         worldItems.Clear();
         canvases.Clear();
         var settings = RenderSettings.Of(world);
-        foreach (var root in world.Roots) WalkWorld(root, settings.SortingLayers);
+        // Indexed loops throughout: the lists come as interfaces, whose foreach would allocate.
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) WalkWorld(roots[i], settings.SortingLayers);
 
         worldItems.Sort(static (a, b) =>
             a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
             : a.Order != b.Order ? a.Order.CompareTo(b.Order)
             : a.Sequence.CompareTo(b.Sequence));
         var worldContext = new DrawContext(DrawSpace.World, Camera.MappingOf(world), GroupState.Default, settings.TextMeasurer);
-        foreach (var w in worldItems) items.Add(new DrawItem(w.Contributor, worldContext));
+        for (int i = 0; i < worldItems.Count; i++) items.Add(new DrawItem(worldItems[i].Contributor, worldContext));
 
         canvases.Sort(static (a, b) =>
             a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var (canvas, _) in canvases) WalkCanvas(canvas.Transform, GroupState.Default, settings.TextMeasurer, items);
+        for (int i = 0; i < canvases.Count; i++) WalkCanvas(canvases[i].Canvas.Transform, GroupState.Default, settings.TextMeasurer, items);
     }
 
     private void WalkWorld(Transform t, SortingLayers layers)
@@ -51,10 +53,12 @@ public sealed class DrawOrder
             if (canvas.Enabled) canvases.Add((canvas, worldItems.Count + canvases.Count));
             return;
         }
-        foreach (var c in obj.Components)
-            if (c is IDrawContributor d && c.Enabled && !c.IsDestroyed)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IDrawContributor d && components[i].Enabled && !components[i].IsDestroyed)
                 worldItems.Add((d, layers.IndexOf(d.SortingLayerName), d.SortingOrder, worldItems.Count));
-        foreach (var child in t.Children) WalkWorld(child, layers);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) WalkWorld(children[i], layers);
     }
 
     private static void WalkCanvas(Transform t, GroupState above, ITextMeasurer measurer, List<DrawItem> items)
@@ -63,8 +67,10 @@ public sealed class DrawOrder
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var group = above.Under(obj);
         var context = new DrawContext(DrawSpace.Canvas, ScreenMapping.Canvas, group, measurer);
-        foreach (var c in obj.Components)
-            if (c is IDrawContributor d && c.Enabled && !c.IsDestroyed) items.Add(new DrawItem(d, context));
-        foreach (var child in t.Children) WalkCanvas(child, group, measurer, items);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IDrawContributor d && components[i].Enabled && !components[i].IsDestroyed) items.Add(new DrawItem(d, context));
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) WalkCanvas(children[i], group, measurer, items);
     }
 }

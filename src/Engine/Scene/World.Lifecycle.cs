@@ -38,6 +38,7 @@ public sealed partial class World
 
     internal Component AttachComponent(GameObject obj, Component c)
     {
+        StructureVersion++;
         c.GameObject = obj;
         obj.ComponentList.Add(c);
         var o = OverridesOf(c.GetType());
@@ -106,6 +107,7 @@ public sealed partial class World
 
     internal void RefreshComponent(Component c)
     {
+        StructureVersion++;
         if (c.EnabledRaw) Wake(c);
         else Sleep(c);
     }
@@ -113,6 +115,7 @@ public sealed partial class World
     /// <summary>Recomputes the shown-in-hierarchy state below an object and calls the hooks.</summary>
     internal void RefreshActivation(GameObject obj)
     {
+        StructureVersion++;
         bool parentActive = obj.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         SetHierarchyActive(obj, obj.ActiveSelf && parentActive);
     }
@@ -154,6 +157,7 @@ public sealed partial class World
 
     internal void Reparent(Transform t, Transform? newParent, bool keepWorld)
     {
+        StructureVersion++;
         if (newParent != null && newParent.IsChildOf(t)) throw new InvalidOperationException("An object cannot be its own ancestor");
         var pos = t.Position;
         var rot = t.Rotation;
@@ -208,6 +212,7 @@ public sealed partial class World
 
     private void TearDown(GameObject obj)
     {
+        StructureVersion++;
         if (!objects.Contains(obj)) return;
         // Children first, so a parent's OnDestroy sees its children gone.
         var children = obj.Transform.ChildList.ToArray();

@@ -84,10 +84,22 @@ public sealed partial class World
     public T RequireSystem<T>() where T : class =>
         GetSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}");
 
+    /// <summary>
+    /// Counts changes that can change which objects and components take part in a frame: objects
+    /// created or destroyed, shown or hidden, components added, enabled or disabled. Caches of
+    /// look-ups (the main camera) compare it to know when to look again.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    /// <summary>The main camera found at <see cref="MainCameraVersion"/> (see <see cref="Rendering.Camera.MainOf"/>).</summary>
+    internal Rendering.Camera? MainCamera;
+    internal int MainCameraVersion = -1;
+
     // ---- creating objects ----
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
+        StructureVersion++;
         var obj = new GameObject(this, name);
         objects.Add(obj);
         if (parent == null) roots.Add(obj.Transform);

@@ -19,8 +19,10 @@ public readonly record struct GroupState(float Alpha, bool Interactable, bool Bl
     public GroupState Under(Scene.GameObject obj)
     {
         var state = this;
-        foreach (var c in obj.Components)
-            if (c is CanvasGroup g && g.Enabled && !g.IsDestroyed) state = state.Under(g);
+        // Indexed: a foreach over the interface list would allocate an enumerator every frame.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup g && g.Enabled && !g.IsDestroyed) state = state.Under(g);
         return state;
     }
 }

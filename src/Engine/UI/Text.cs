@@ -44,20 +44,38 @@ public sealed class Text : Graphic
         var origin = mapping.ToScreen(Transform.TransformPoint(Vector3.Zero));
         float pixelsPerUnit = Vector2.Distance(mapping.ToScreen(Transform.TransformPoint(Vector3.UnitY)), origin);
 
-        float lineHeight = measurer.LineHeight(FontSize);
-        float blockHeight = lines.Count * lineHeight;
-        float top = r.YMin + blockHeight + Alignment.Vertical() * (r.Height - blockHeight);
-        var laidOut = new TextLine[lines.Count];
-        for (int i = 0; i < lines.Count; i++)
+        // The laid-out lines are kept until the wrapped lines, the rectangle or where it stands on screen change.
+        var layoutKey = new LayoutKey(lines, r.XMin, r.YMin, r.Width, r.Height, Transform.WorldMatrix, Alignment, mapping);
+        if (laidOut == null || laidOutKey != layoutKey)
         {
-            float width = measurer.MeasureWidth(lines[i], FontSize, Bold);
-            float x = r.XMin + Alignment.Horizontal() * (r.Width - width);
-            var topLeft = mapping.ToScreen(Transform.TransformPoint(new Vector3(x, top - i * lineHeight, 0)));
-            laidOut[i] = new TextLine(lines[i], topLeft, width * pixelsPerUnit);
+            laidOut = LayOut(lines, r, mapping, measurer, pixelsPerUnit);
+            laidOutKey = layoutKey;
         }
 
         Span<Vector3> corners = stackalloc Vector3[4];
         r.GetWorldCorners(corners);
         list.AddText(context, this, Value, laidOut, FontSize * pixelsPerUnit, color, Alignment, Bold, corners);
     }
+
+    private TextLine[] LayOut(IReadOnlyList<string> lines, RectTransform r, ScreenMapping mapping, ITextMeasurer measurer, float pixelsPerUnit)
+    {
+        float lineHeight = measurer.LineHeight(FontSize);
+        float blockHeight = lines.Count * lineHeight;
+        float top = r.YMin + blockHeight + Alignment.Vertical() * (r.Height - blockHeight);
+        var result = laidOut != null && laidOut.Length == lines.Count ? laidOut : new TextLine[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float width = measurer.MeasureWidth(lines[i], FontSize, Bold);
+            float x = r.XMin + Alignment.Horizontal() * (r.Width - width);
+            var topLeft = mapping.ToScreen(Transform.TransformPoint(new Vector3(x, top - i * lineHeight, 0)));
+            result[i] = new TextLine(lines[i], topLeft, width * pixelsPerUnit);
+        }
+        return result;
+    }
+
+    private TextLine[]? laidOut;
+    private LayoutKey laidOutKey;
+
+    /// <summary>What the laid-out lines depend on besides the wrapped lines' own key (text, size, boldness, measurer).</summary>
+    private readonly record struct LayoutKey(IReadOnlyList<string> Lines, float XMin, float YMin, float Width, float Height, Matrix4x4 World, TextAlignment Alignment, ScreenMapping Mapping);
 }

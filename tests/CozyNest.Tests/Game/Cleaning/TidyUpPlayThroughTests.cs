@@ -118,9 +118,9 @@ public sealed class TidyUpPlayThroughTests
         Assert.All(manager.dust1.Concat(manager.sprayWater).Concat(manager.floorWater),
             d => Assert.True(d.GetComponent<CanvasGroup>()!.Alpha < 0.5f, $"{d.Name} still dirty"));
 
-        RunUntil(() => world.FindPath("Canvas/NextBtn")?.ActiveSelf == true, "the next arrow");
+        RunUntil(() => world.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow");
         pointer.Wait(10);
-        pointer.ClickOn(Find("Canvas/NextBtn"));
+        pointer.ClickOn(Find("Canvas/End/NextBtn"));
     }
 
     /// <summary>Holds the tool and scrubs its working point round each dirt image in turn until the tool is done.</summary>
@@ -158,8 +158,8 @@ public sealed class TidyUpPlayThroughTests
             Assert.Equal($"{roundUp.DragObjects.Length} / {roundUp.DragObjects.Length}", roundUp.dragCountText!.Value);
         }
 
-        RunUntil(() => world.FindPath("Canvas/NextBtn")?.ActiveSelf == true, "the next arrow");
+        RunUntil(() => world.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow");
         pointer.Wait(10);
-        pointer.ClickOn(Find("Canvas/NextBtn"));
+        pointer.ClickOn(Find("Canvas/End/NextBtn"));
     }
 }
