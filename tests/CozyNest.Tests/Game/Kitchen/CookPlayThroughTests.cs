@@ -81,12 +81,12 @@ public sealed class CookPlayThroughTests
         WhiskTheBatter();
         CookThePancake();
 
-        RunUntil(() => Find("Canvas/NextBtn").ActiveSelf, "the next arrow", 8f);
+        RunUntil(() => Find("Canvas/End/NextBtn").ActiveSelf, "the next arrow", 8f);
         Assert.False(Find("Canvas/Stove/Cutter").ActiveSelf);
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(Find($"Canvas/Stove/PanOnStove/Pancake/Dash{i}").ActiveSelf));
         Assert.Equal(1f, Find("Canvas/Stove/PanOnStove/Pancake/CutLine").GetComponent<Image>()!.FillAmount);
         pointer.Wait(10);
-        pointer.ClickOn(Find("Canvas/NextBtn"));
+        pointer.ClickOn(Find("Canvas/End/NextBtn"));
         pointer.Wait(2);
         Assert.True(Scene == "A2_Serve" || world.Log.Lines.Any(l => l.Text == "Scene \"A2_Serve\" does not exist"),
             "the next arrow did not ask for the table scene");
