@@ -53,27 +53,9 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
         using var after = window.Capture();
 
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
-        double change = MeanDifference(before, after, ShelfTopDust, new Vector2(100, 70));
-        double elsewhere = MeanDifference(before, after, new Vector2(1050, 610), new Vector2(100, 70)); // the TV's dust, not reached
+        double change = WindowDriver.MeanDifference(before, after, ShelfTopDust, new Vector2(100, 70));
+        double elsewhere = WindowDriver.MeanDifference(before, after, new Vector2(1050, 610), new Vector2(100, 70)); // the TV's dust, not reached
         Assert.True(change > 6, $"the shelf's dust did not fade (mean change {change:F1})");
         Assert.True(elsewhere < 2, $"dust out of reach changed too (mean change {elsewhere:F1})");
-    }
-
-    /// <summary>The mean per-channel difference of two captures over a reference rectangle.</summary>
-    private static double MeanDifference(SKBitmap a, SKBitmap b, Vector2 centre, Vector2 size)
-    {
-        var (x0, y0) = WindowDriver.ToWindow(centre - size / 2);
-        var (x1, y1) = WindowDriver.ToWindow(centre + size / 2);
-        double sum = 0;
-        int n = 0;
-        for (int y = Math.Min(y0, y1); y <= Math.Max(y0, y1); y++)
-            for (int x = Math.Min(x0, x1); x <= Math.Max(x0, x1); x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
-                n += 3;
-            }
-        return sum / n;
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using CozyNest.Content.Setup;
-using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
-using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
 using CozyNest.Tests.Harness;
@@ -16,47 +14,27 @@ namespace CozyNest.Tests.Game.Cleaning;
 /// </summary>
 public sealed class TidyUpPlayThroughTests
 {
-    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
-
-    private readonly World world = new() { RethrowExceptions = true };
+    private readonly ScenePlay play = new(3, typeof(CleaningManager));
+    private readonly World world;
     private readonly PointerDriver pointer;
     private readonly GameSetup setup;
 
     public TidyUpPlayThroughTests()
     {
-        setup = GameSetup.Create(new GameSetupOptions
-        {
-            ContentFolder = ContentRoot,
-            Store = new MemoryStore(),
-            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [typeof(CleaningManager).Assembly],
-        }, world);
-        world.Random = new CozyNest.Engine.Time.RandomSource(3);
-        pointer = new PointerDriver(world);
+        world = play.World;
+        pointer = play.Pointer;
+        setup = play.Setup;
     }
 
-    private string Scene => world.Scenes.ActiveSceneName;
+    private string Scene => play.Scene;
 
-    private GameObject Find(string path) => world.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
+    private GameObject Find(string path) => play.Find(path);
 
-    private static Vector2 Screen(Vector3 world) => new(960f + world.X * 100f, 540f + world.Y * 100f);
+    private static Vector2 Screen(Vector3 world) => ScenePlay.Screen(world);
 
-    private void RunUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return;
-            pointer.Wait();
-        }
-        Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", world.Log.Lines.TakeLast(15).Select(l => l.Text)));
-    }
+    private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
-    /// <summary>Presses on the object, carries it to the point and lets go.</summary>
-    private void Carry(GameObject obj, Vector3 to)
-    {
-        pointer.PressOn(obj).MoveTo(Screen(to), steps: 12).Release();
-        pointer.Wait(2);
-    }
+    private void Carry(GameObject obj, Vector3 to) => play.Carry(obj, to);
 
     [Fact]
     public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom()

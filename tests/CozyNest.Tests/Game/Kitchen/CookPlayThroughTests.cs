@@ -1,8 +1,5 @@
 using System.Numerics;
-using CozyNest.Content.Setup;
-using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
-using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cooking;
 using CozyNest.Tests.Harness;
@@ -17,50 +14,15 @@ namespace CozyNest.Tests.Game.Kitchen;
 /// </summary>
 public sealed class CookPlayThroughTests
 {
-    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
+    private readonly ScenePlay play = new(5, typeof(StoveSetup));
 
-    private readonly World world = new() { RethrowExceptions = true };
-    private readonly PointerDriver pointer;
-    private readonly GameSetup setup;
-
-    public CookPlayThroughTests()
-    {
-        setup = GameSetup.Create(new GameSetupOptions
-        {
-            ContentFolder = ContentRoot,
-            Store = new MemoryStore(),
-            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [typeof(StoveSetup).Assembly],
-        }, world);
-        world.Random = new CozyNest.Engine.Time.RandomSource(5);
-        pointer = new PointerDriver(world);
-    }
-
-    private string Scene => world.Scenes.ActiveSceneName;
-
-    private GameObject Find(string path) => world.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
-
-    private static Vector2 Screen(Vector3 world) => new(960f + world.X * 100f, 540f + world.Y * 100f);
+    private GameObject Find(string path) => play.Find(path);
 
     private static bool TakesInput(GameObject obj) => obj.GetComponent<CanvasGroup>() is { Interactable: true, BlocksRaycasts: true };
 
-    private void RunUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return;
-            pointer.Wait();
-        }
-        Assert.Fail($"{what} not reached in {seconds} s\n" + string.Join("\n", world.Log.Lines.TakeLast(15).Select(l => l.Text)));
-    }
+    private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
-    /// <summary>Presses on the object and carries it through the points (world), letting go at the last.</summary>
-    private void Carry(GameObject obj, params Vector3[] through)
-    {
-        pointer.PressOn(obj).MoveTo(pointer.Position + new Vector2(20f, 10f), steps: 2);
-        foreach (var p in through) pointer.MoveTo(Screen(p), steps: 12);
-        pointer.Release().Wait(2);
-    }
+    private void Carry(GameObject obj, params Vector3[] through) => play.Carry(obj, through);
 
     /// <summary>Where the pointer must be for the tool's working point to lie on the target, the tool turned to its drag angle.</summary>
     private static Vector3 HoldingPointFor(GameObject tool, GameObject workingPoint, GameObject target, float dragAngle)
@@ -73,8 +35,8 @@ public sealed class CookPlayThroughTests
     [Fact]
     public void The_pancake_is_made_from_the_banana_to_the_cut_and_the_next_arrow_leads_to_the_table()
     {
-        Assert.True(setup.LoadStartScene("A2_Cook"));
-        Assert.Empty(setup.Scenes.LastErrors);
+        Assert.True(play.Setup.LoadStartScene("A2_Cook"));
+        Assert.Empty(play.Setup.Scenes.LastErrors);
 
         SliceTheBanana();
         SpoonTheFlour();
@@ -85,10 +47,10 @@ public sealed class CookPlayThroughTests
         Assert.False(Find("Canvas/Stove/Cutter").ActiveSelf);
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(Find($"Canvas/Stove/PanOnStove/Pancake/Dash{i}").ActiveSelf));
         Assert.Equal(1f, Find("Canvas/Stove/PanOnStove/Pancake/CutLine").GetComponent<Image>()!.FillAmount);
-        pointer.Wait(10);
-        pointer.ClickOn(Find("Canvas/End/NextBtn"));
-        pointer.Wait(2);
-        Assert.True(Scene == "A2_Serve" || world.Log.Lines.Any(l => l.Text == "Scene \"A2_Serve\" does not exist"),
+        play.Pointer.Wait(10);
+        play.Pointer.ClickOn(Find("Canvas/End/NextBtn"));
+        play.Pointer.Wait(2);
+        Assert.True(play.Scene == "A2_Serve" || play.World.Log.Lines.Any(l => l.Text == "Scene \"A2_Serve\" does not exist"),
             "the next arrow did not ask for the table scene");
     }
 
@@ -116,7 +78,7 @@ public sealed class CookPlayThroughTests
         var spoon = Find("Canvas/Spoon");
         var manager = Find("FlourSpoon").GetComponent<DragToolManager>()!;
         RunUntil(() => TakesInput(spoon), "the spoon", 2f);
-        pointer.Wait(60);
+        play.Pointer.Wait(60);
         Assert.Equal("0/3", manager.countTxt!.Value);
 
         for (int i = 0; i < 3; i++)
@@ -138,7 +100,7 @@ public sealed class CookPlayThroughTests
     {
         var whisk = Find("Canvas/WhiskHolder/Whisk");
         RunUntil(() => TakesInput(whisk), "the whisk", 3f);
-        pointer.Wait(40);
+        play.Pointer.Wait(40);
         var control = whisk.GetComponent<MixToolControl>()!;
         Carry(whisk, HoldingPointFor(whisk, control.toolHit!, control.endHit!, control.startRotateZ));
         Assert.False(whisk.ActiveSelf);
@@ -154,7 +116,7 @@ public sealed class CookPlayThroughTests
         var knob = Find("Canvas/Stove/Knob");
         var stove = Find("Stove").GetComponent<StoveSetup>()!;
         RunUntil(() => TakesInput(pan), "the pan", 3f);
-        pointer.Wait(60);
+        play.Pointer.Wait(60);
         Assert.False(TakesInput(knob));
 
         Carry(pan, stove.targetObj.Transform.Position + new Vector3(-0.3f, 0.2f, 0f));
@@ -162,18 +124,18 @@ public sealed class CookPlayThroughTests
         Assert.False(pan.ActiveSelf);
         Assert.True(Find("Canvas/KnobArrow").ActiveSelf);
 
-        pointer.Wait(20).ClickOn(knob);
+        play.Pointer.Wait(20).ClickOn(knob);
         Assert.True(stove.isStoveOn);
         Assert.True(Find("Canvas/Stove/Heat").ActiveSelf);
         Assert.True(Find("Canvas/Loader").ActiveSelf);
 
         // A second press while it cooks does nothing.
-        pointer.Wait(60).ClickOn(knob);
+        play.Pointer.Wait(60).ClickOn(knob);
         Assert.True(stove.isStoveOn);
         RunUntil(() => TakesInput(knob), "the knob unlocked again", 5f);
         Assert.InRange(Find("Canvas/Loader/Bar").Transform.LocalScale.X, 0.99f, 1.01f);
 
-        pointer.Wait(10).ClickOn(knob);
+        play.Pointer.Wait(10).ClickOn(knob);
         Assert.False(stove.isStoveOn);
         Assert.False(Find("Canvas/Stove/Heat").ActiveSelf);
         RunUntil(() => Find("Canvas/Stove/Cutter").ActiveSelf, "the cutter", 2f);
