@@ -42,10 +42,10 @@ public sealed partial class MixToolControl : AnimatedToolStep
     /// <summary>Only a tool with an image shows the drag sprite.</summary>
     protected override bool TakesDragSprite => GameObject.GetComponent<Image>() != null;
 
-    /// <summary>Clip 2 is the drop sound's place in the working sounds.</summary>
-    protected override bool PlaysDropSound => fadeTime == 0f || soundIndex == DropSoundIndex;
-
+    /// <summary>The working sound number that stands for the drop sound.</summary>
     public const int DropSoundIndex = 2;
+
+    protected override bool PlaysDropSound => fadeTime == 0f || soundIndex == DropSoundIndex;
 
     protected override IEnumerable<string> TargetRequirements()
     {

@@ -136,6 +136,7 @@ public class ToolStepTests
     [Theory]
     [InlineData("DragToolSingleSetup")]
     [InlineData("DragToolControlWAnim")]
+    [InlineData("MixToolControl")]
     public void After_a_lifted_drag_the_exit_tween_moves_the_holder_the_tool_came_with_and_completes_on_the_hidden_tool(string member)
     {
         var (f, tool, _) = OneTool(member, t =>
