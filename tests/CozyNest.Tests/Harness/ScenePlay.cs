@@ -3,6 +3,7 @@ using CozyNest.Content.Setup;
 using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
+using CozyNest.Engine.UI;
 
 namespace CozyNest.Tests.Harness;
 
@@ -15,14 +16,15 @@ public sealed class ScenePlay
 {
     private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
 
-    public ScenePlay(int seed, params Type[] componentsFrom)
+    public ScenePlay(int seed, Type componentsFrom, MemoryStore? store = null)
     {
+        Store = store ?? new MemoryStore();
         Setup = GameSetup.Create(new GameSetupOptions
         {
             ContentFolder = ContentRoot,
-            Store = new MemoryStore(),
+            Store = Store,
             SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = componentsFrom.Select(t => t.Assembly).Distinct().ToArray(),
+            ComponentAssemblies = [componentsFrom.Assembly],
         }, World);
         World.Random = new CozyNest.Engine.Time.RandomSource(seed);
         Pointer = new PointerDriver(World);
@@ -32,14 +34,31 @@ public sealed class ScenePlay
 
     public GameSetup Setup { get; }
 
+    public MemoryStore Store { get; }
+
     public PointerDriver Pointer { get; }
 
     public string Scene => World.Scenes.ActiveSceneName;
 
+    /// <summary>Opens a scene directly and checks that it built without errors.</summary>
+    public void Open(string scene)
+    {
+        Assert.True(Setup.LoadStartScene(scene), $"{scene} did not load");
+        Assert.Empty(Setup.Scenes.LastErrors);
+    }
+
     public GameObject Find(string path) => World.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
 
-    /// <summary>Where a world point shows on the reference screen.</summary>
+    public T Component<T>(string path) where T : class =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
+
+    /// <summary>Where a world point shows on the reference screen (y up).</summary>
     public static Vector2 Screen(Vector3 world) => new(960f + world.X * 100f, 540f + world.Y * 100f);
+
+    /// <summary>Whether the object takes presses and drags (one without a group does).</summary>
+    public static bool TakesInput(GameObject obj) => obj.GetComponent<CanvasGroup>() is not { Interactable: false };
+
+    public bool Logged(string text) => World.Log.Lines.Any(l => l.Text == text);
 
     /// <summary>Steps frames until the condition holds; fails with the last log lines after <paramref name="seconds"/>.</summary>
     public void RunUntil(Func<bool> condition, string what, float seconds = 10f)
@@ -52,10 +71,13 @@ public sealed class ScenePlay
         Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", World.Log.Lines.TakeLast(15).Select(l => l.Text)));
     }
 
-    /// <summary>Presses on the object, carries it through the points (world), 12 frames each, and lets go at the last.</summary>
-    public void Carry(GameObject obj, params Vector3[] through)
+    /// <summary>Presses on the object, carries it through the world points (12 frames each) and lets go at the last.</summary>
+    public void Carry(GameObject obj, params Vector3[] through) => CarryFrom(PointerDriver.ScreenPointOf(obj), through);
+
+    /// <summary>Presses at a screen point, nudges to start the drag, carries through the world points and lets go.</summary>
+    public void CarryFrom(Vector2 from, params Vector3[] through)
     {
-        Pointer.PressOn(obj);
+        Pointer.Press(from).MoveTo(from + new Vector2(20f, 10f), steps: 2);
         foreach (var p in through) Pointer.MoveTo(Screen(p), steps: 12);
         Pointer.Release().Wait(2);
     }
