@@ -50,5 +50,8 @@ public sealed partial class MixToolControl
 
     public void AnimFillUpdate4(float val) => FillOf(4, val);
 
-    private void FillOf(int k, float val) => animFadeObjs[k]?.FillValue(val);
+    private void FillOf(int k, float val)
+    {
+        if (k < animFadeObjs.Length) animFadeObjs[k]?.FillValue(val);
+    }
 }

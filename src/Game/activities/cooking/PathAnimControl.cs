@@ -44,6 +44,9 @@ public sealed partial class PathAnimControl : Component
     public void StartAnimation()
     {
         World.Log.Info("StartAnim");
+        // A new start ends the calls of a run still going, so points are not passed twice over.
+        CancelInvoke();
+        pathCount = 0;
         GameObject.SetActive(true);
         if (poses.Length == 0) return;
         Span<Vector3> points = stackalloc Vector3[poses.Length];

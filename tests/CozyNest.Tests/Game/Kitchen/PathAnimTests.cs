@@ -65,6 +65,24 @@ public class PathAnimTests
     }
 
     [Fact]
+    public void A_second_start_during_a_run_begins_it_again_without_passing_points_twice_over()
+    {
+        var (f, p) = Cutter();
+        int done = 0;
+        p.Oncomplete.AddListener(() => done++);
+        p.StartAnimation();
+        f.H.Run(0.8f);
+        Assert.False(p.poses[0].ActiveSelf);
+        p.StartAnimation();
+        f.H.Run(0.65f);
+        Assert.Equal(1, p.pathCount);
+        Assert.True(p.poses[1].ActiveSelf);
+        f.H.Run(1.5f);
+        Assert.Equal(1, done);
+        Assert.True(p.poses[3].ActiveSelf);
+    }
+
+    [Fact]
     public void Scissors_turn_in_steps_to_the_next_point_as_each_point_is_passed()
     {
         var (f, p) = Cutter();
