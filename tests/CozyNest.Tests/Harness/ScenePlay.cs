@@ -4,6 +4,7 @@ using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
+using CozyNest.Game.navigation;
 
 namespace CozyNest.Tests.Harness;
 
@@ -16,7 +17,8 @@ public sealed class ScenePlay
 {
     private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
 
-    public ScenePlay(int seed, Type componentsFrom, MemoryStore? store = null)
+    /// <summary>A game with the given store (a fresh one by default) and random seed.</summary>
+    public ScenePlay(MemoryStore? store = null, int seed = 5)
     {
         Store = store ?? new MemoryStore();
         Setup = GameSetup.Create(new GameSetupOptions
@@ -24,7 +26,7 @@ public sealed class ScenePlay
             ContentFolder = ContentRoot,
             Store = Store,
             SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [componentsFrom.Assembly],
+            ComponentAssemblies = [typeof(SceneActivity).Assembly],
         }, World);
         World.Random = new CozyNest.Engine.Time.RandomSource(seed);
         Pointer = new PointerDriver(World);

@@ -14,7 +14,7 @@ namespace CozyNest.Tests.Game.Cleaning;
 /// </summary>
 public sealed class TidyUpPlayThroughTests
 {
-    private readonly ScenePlay play = new(3, typeof(CleaningManager));
+    private readonly ScenePlay play = new(seed: 3);
     private readonly World world;
     private readonly PointerDriver pointer;
     private readonly GameSetup setup;
