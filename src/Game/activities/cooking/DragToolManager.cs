@@ -6,6 +6,7 @@ using CozyNest.Engine.Events;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -90,13 +91,7 @@ public sealed partial class DragToolManager : Component
 
     public void DishCooked() => World.Log.Info("Dish Cooked");
 
-    public void LevelFinished1()
-    {
-        nextBtn?.SetActive(true);
-        settingsMngr?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished1() => EndPresentation.Show(nextBtn, moreBtn, hAd);
 
     public void PlayReveal(GameObject obj)
     {

@@ -2,6 +2,7 @@ using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Events;
 using CozyNest.Engine.Scene;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -70,11 +71,5 @@ public sealed partial class StoveSetup : Component
         SettingsManager.Instance?.BtnClickSnd();
     }
 
-    public void LevelFinished1()
-    {
-        nextBtn?.SetActive(true);
-        SettingsManager.Instance?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished1() => EndPresentation.Show(nextBtn, moreBtn, hAd);
 }

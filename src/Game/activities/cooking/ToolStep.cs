@@ -4,6 +4,7 @@ using CozyNest.Engine.Components;
 using CozyNest.Engine.Events;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -55,13 +56,7 @@ public abstract partial class ToolStep : Component
     protected abstract void ShowTool();
 
     /// <summary>The end-of-activity presentation.</summary>
-    public void LevelFinished1()
-    {
-        nextBtn?.SetActive(true);
-        SettingsManager.Instance?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished1() => EndPresentation.Show(nextBtn, moreBtn, hAd);
 
     /// <summary>Named call at the end of the step (also the end of the exit tween).</summary>
     public virtual void DoInvoke() => OnComplete.Invoke();

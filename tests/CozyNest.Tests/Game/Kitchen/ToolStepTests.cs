@@ -231,4 +231,21 @@ public class ToolStepTests
         Assert.Equal(new Vector3(0f, -3f, 0f), tool.GameObject.Transform.Position);
         Assert.False(CookFixture.TakesInput(tool.GameObject));
     }
+
+    [Fact]
+    public void The_end_presentation_shows_next_and_more_games_and_the_house_ad_when_there_is_one()
+    {
+        var (f, tool, _) = OneTool("DragToolControl", t =>
+        {
+            t.nextBtn = t.World.CreateObject("Next");
+            t.moreBtn = t.World.CreateObject("More");
+        });
+        tool.nextBtn!.SetActive(false);
+        tool.moreBtn!.SetActive(false);
+        tool.LevelFinished1();
+        f.H.Step();
+        Assert.True(tool.nextBtn.ActiveSelf);
+        Assert.True(tool.moreBtn.ActiveSelf);
+        Assert.Equal(1, f.Started("level_finish"));
+    }
 }
