@@ -1,6 +1,7 @@
 using CozyNest.Game.navigation;
 using System.Reflection;
 using CozyNest.Content.Setup;
+using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
 using CozyNest.Desktop.Audio;
 using CozyNest.Desktop.Input;
@@ -66,55 +67,80 @@ public sealed class DesktopGame
                 return NoWindowExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        var rayCaptures = OpenWindow();
-        if (rayCaptures == null)
-        {
-            world.Log.Error($"Cannot open the game's window on DISPLAY=\"{display}\": the display answers, but no OpenGL window could be made on it ({WindowAttempts} tries)");
-            return NoWindowExitCode;
-        }
-        // InitWindow makes Escape the exit key; here Escape is the game's back key.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
 
         var audio = RaylibAudioDevice.TryOpen();
         world.Log.Info(audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
-
         var app = new DesktopApplication();
         var input = new RaylibInputDevice();
         var textures = new SpriteTextures();
-        var fonts = GameFonts.Load();
-        world.Log.Info($"Font: {fonts.Description}");
+        GameFonts? fonts = null;
+        string? rayCaptures = null;
         try
         {
             world.Platform.Application = app;
             world.Platform.Links = new XdgLinkOpener(world.Log);
-            RenderSettings.Of(world).TextMeasurer = fonts;
+            var album = new PhotoAlbum(() => picturesFolder.Value);
+            world.Platform.Photos = album;
             world.InputDevices.Add(input);
 
+            // Listing the content is quick: each sprite and sound is made when a scene names it.
             var setup = GameSetup.Create(new GameSetupOptions
             {
                 ContentFolder = contentFolder,
                 AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
                 SpriteCache = new SpriteCache(),
+                SoundCache = new SoundCache(),
+                PreloadNextScenes = true,
                 ComponentAssemblies = ComponentAssemblies,
+                SettingKeys = GameSettings.Keys,
             }, world);
-            GameSettings.Current = GameSettings.LoadFromFolder(setup.ContentFolder);
-            world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Sprites.Count} sprites, {setup.Sounds.Clips.Count} sounds");
-            if (!setup.LoadStartScene(options.Scene)) return 1;
+            setup.Sprites.Released += textures.Unload;
+            // A broken settings file has been logged; its values are then empty, the safe defaults.
+            GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
+            world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
+            var firstScene = options.Scene ?? setup.StartScene;
+            if (setup.Scenes.Resolve(firstScene) is not { } resolved)
+            {
+                world.Log.Error($"There is no scene \"{firstScene}\"");
+                return 1;
+            }
+
+            // The first scene's content and the font files are got ready while the window opens.
+            var firstContent = setup.Preloader.Load(resolved);
+            var fontFiles = Task.Run(FontLocator.FindFaces);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            rayCaptures = OpenWindow();
+            if (rayCaptures == null)
+            {
+                world.Log.Error($"Cannot open the game's window on DISPLAY=\"{display}\": the display answers, but no OpenGL window could be made on it ({WindowAttempts} tries)");
+                return NoWindowExitCode;
+            }
+            // InitWindow makes Escape the exit key; here Escape is the game's back key.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+
+            fonts = GameFonts.Load(fontFiles.Result);
+            world.Log.Info($"Font: {fonts.Description}");
+            RenderSettings.Of(world).TextMeasurer = fonts;
+
+            firstContent.Wait();
+            if (!setup.LoadStartScene(resolved)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
 
-            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures);
+            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures, album);
             world.SaveStore();
             return app.ExitCode;
         }
         finally
         {
             textures.Dispose();
-            fonts.Dispose();
+            fonts?.Dispose();
             audio?.Dispose();
-            Raylib.CloseWindow();
-            TryDelete(rayCaptures);
+            if (rayCaptures != null)
+            {
+                Raylib.CloseWindow();
+                TryDelete(rayCaptures);
+            }
         }
     }
 
@@ -161,11 +187,14 @@ public sealed class DesktopGame
         }
     }
 
-    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures)
+    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures, PhotoAlbum album)
     {
         int frames = 0;
+        var stats = new FrameStats(world.Log);
         while (!app.QuitRequested)
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            stats.BeginFrame(world.Scenes.ActiveSceneName);
             if (Raylib.WindowShouldClose()) input.RequestBack();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
@@ -181,15 +210,19 @@ public sealed class DesktopGame
             painter.Paint(list, box);
             frames++;
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
+            // A photo taken in the game is the frame just painted, saved as F12 saves it.
+            if (album.TakeRequest() && SaveScreenshot(album.NextPath(DateTime.Now))) PhotoAlbum.Prune(album.Folder);
             if (options.Frames is { } n && frames >= n)
             {
                 if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);
                 app.Quit(0);
             }
             Raylib.EndDrawing();
+            stats.EndFrame(world.Scenes.ActiveSceneName, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (screenshotKey)
                 foreach (var stray in Directory.EnumerateFiles(rayCaptures, "screenshot*.png")) File.Delete(stray);
         }
+        stats.Report();
     }
 
     private bool SaveScreenshot(string path)

@@ -38,6 +38,7 @@ if (options.CheckContent)
         ContentFolder = content,
         SpriteCache = new SpriteCache(),
         ComponentAssemblies = DesktopGame.ComponentAssemblies,
+        SettingKeys = CozyNest.Game.navigation.GameSettings.Keys,
     });
     foreach (var line in problems) Console.WriteLine(line);
     Console.Error.WriteLine(problems.Count == 0 ? $"{content}: all content is fine" : $"{content}: {problems.Count} problem(s)");

@@ -86,15 +86,23 @@ internal static partial class PrefabParameters
     /// <summary>One copy-on-write pass over a prefab's tree.</summary>
     private sealed class Substitution(BuildSession session, string file, Dictionary<string, YamlNode> values)
     {
+        /// <summary>Deeper than any object tree a scene needs; below it the tree is left as it is for
+        /// the builder to judge.</summary>
+        private const int MaxDepth = 256;
+
         // The nodes on the way down: an alias that contains itself is left for the builder to refuse.
         private readonly HashSet<YamlNode> path = new(ReferenceEqualityComparer.Instance);
 
+        // A node an alias repeats is worked out once, so repeats cost nothing more.
+        private readonly Dictionary<YamlNode, YamlNode> done = new(ReferenceEqualityComparer.Instance);
+
         public YamlNode Run(YamlNode node)
         {
-            if (!path.Add(node)) return node;
+            if (done.TryGetValue(node, out var result)) return result;
+            if (path.Count >= MaxDepth || !path.Add(node)) return node;
             try
             {
-                return node switch
+                result = node switch
                 {
                     YamlScalarNode s => Scalar(s),
                     YamlSequenceNode seq => Sequence(seq),
@@ -106,6 +114,8 @@ internal static partial class PrefabParameters
             {
                 path.Remove(node);
             }
+            done[node] = result;
+            return result;
         }
 
         private YamlNode Scalar(YamlScalarNode s)

@@ -28,6 +28,16 @@ public sealed class YamlSceneSource : ISceneSource
 
     public string? Resolve(string name) => Content.ResolveScene(name);
 
+    /// <summary>Answers <see cref="IsReady"/>; without one every scene is ready.</summary>
+    public Func<string, bool>? ReadyCheck { get; set; }
+
+    public bool IsReady(string sceneName) => ReadyCheck?.Invoke(sceneName) ?? true;
+
+    /// <summary>Carries out <see cref="Prepare"/>; without one it does nothing.</summary>
+    public Action<string>? Preparer { get; set; }
+
+    public void Prepare(string sceneName) => Preparer?.Invoke(sceneName);
+
     public void Build(World world, string sceneName)
     {
         LastErrors = Builder.BuildScene(world, sceneName).Errors;

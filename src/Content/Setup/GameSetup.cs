@@ -1,4 +1,5 @@
 using CozyNest.Content.Scenes;
+using CozyNest.Content.Settings;
 using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
 using CozyNest.Engine.Audio;
@@ -8,9 +9,12 @@ namespace CozyNest.Content.Setup;
 
 /// <summary>
 /// A world put together the way the game runs it, for the desktop program and for headless tests
-/// alike: every standard engine system registered (<see cref="StandardSystems"/>), the sprites
-/// rasterised and the sounds synthesized from the content folder, the scene files as the world's
-/// scene source and the given store. Nothing is loaded yet: call <see cref="LoadStartScene"/>.
+/// alike: every standard engine system registered (<see cref="StandardSystems"/>), the content
+/// folder's sprites and sounds listed (each is made when a scene first names it), the scene files
+/// as the world's scene source, the settings file read and the given store. After each scene load
+/// the sprites the new scene does not name let their pixels go, and, when asked, the scenes it can
+/// lead to are got ready on workers (<see cref="ScenePreloader"/>). Nothing is loaded yet: call
+/// <see cref="LoadStartScene"/>.
 /// </summary>
 public sealed class GameSetup
 {
@@ -18,8 +22,10 @@ public sealed class GameSetup
     public const string FallbackStartScene = "Sandbox";
 
     private GameSetup(World world, string contentFolder, SpriteLibrary sprites, SoundLibrary sounds,
-        ComponentRegistry components, YamlSceneSource scenes, AudioSystem audio)
+        ComponentRegistry components, YamlSceneSource scenes, AudioSystem audio, ScenePreloader preloader, SettingsFile settings)
     {
+        Preloader = preloader;
+        Settings = settings;
         World = world;
         ContentFolder = contentFolder;
         Sprites = sprites;
@@ -36,9 +42,16 @@ public sealed class GameSetup
     public ComponentRegistry Components { get; }
     public YamlSceneSource Scenes { get; }
     public AudioSystem Audio { get; }
+    public ScenePreloader Preloader { get; }
+
+    /// <summary>content/settings.yaml; with any error it gives no values and the game keeps its safe defaults.</summary>
+    public SettingsFile Settings { get; }
 
     /// <summary>Sprites that could not be drawn and clips that could not be made, "file:line: message".</summary>
     public IReadOnlyList<string> AssetErrors => [.. Sprites.Errors, .. Sounds.Errors];
+
+    /// <summary>Asset errors already written to the log.</summary>
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>The index's start scene when it exists, otherwise the sandbox.</summary>
     public string StartScene =>
@@ -57,14 +70,30 @@ public sealed class GameSetup
         var audio = AudioSystem.Of(world)!;
 
         var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
-        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"));
+        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache);
         var components = ComponentsFor(options);
         var scenes = new YamlSceneSource(ContentLibrary.FromFolder(folder),
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;
+        var preloader = new ScenePreloader(folder, sprites, sounds, scenes.Resolve, world.Log);
+        if (options.PreloadNextScenes)
+        {
+            scenes.ReadyCheck = preloader.IsReady;
+            scenes.Preparer = preloader.Prepare;
+        }
 
-        var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio);
-        foreach (var e in setup.AssetErrors) world.Log.Error(e);
+        var settings = SettingsFile.Load(folder, options.SettingKeys);
+        var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio, preloader, settings);
+        world.Scenes.Loaded += name =>
+        {
+            // What the new scene named stays; the rest of the last scene's pixels go.
+            sprites.ReleaseUnnamed();
+            foreach (var e in sprites.Errors) if (setup.reported.Add(e)) world.Log.Error(e);
+            if (options.PreloadNextScenes) preloader.WarmNextOf(name);
+        };
+        foreach (var e in setup.AssetErrors) if (setup.reported.Add(e)) world.Log.Error(e);
+        foreach (var e in settings.Errors) world.Log.Error(e.ToString());
+        if (!settings.Ok) world.Log.Error($"{settings.File} is not used: running with safe defaults (no links, no store id)");
         return setup;
     }
 
@@ -80,15 +109,16 @@ public sealed class GameSetup
         return World.Scenes.LoadNow(name);
     }
 
-    /// <summary>Every problem in a content folder: undrawable sprites, bad sound definitions, and
-    /// scene, prefab and index errors (unknown sprites, clips and components included).</summary>
+    /// <summary>Every problem in a content folder: undrawable sprites, bad sound definitions, the
+    /// settings file, and scene, prefab and index errors (unknown sprites, clips and components included).</summary>
     public static IReadOnlyList<string> CheckContent(GameSetupOptions options)
     {
         var folder = Path.GetFullPath(options.ContentFolder);
-        var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
-        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"));
+        var sprites = SpriteLibrary.LoadAll(Path.Combine(folder, "sprites"), options.SpriteCache);
+        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: true, options.SoundCache);
         var scenes = ContentChecker.CheckFolder(folder, sounds.Clips.Keys, ComponentsFor(options));
-        return [.. sprites.Errors, .. sounds.Errors, .. scenes.Select(e => e.ToString())];
+        var settings = SettingsFile.Load(folder, options.SettingKeys);
+        return [.. sprites.Errors, .. sounds.Errors, .. settings.Errors.Select(e => e.ToString()), .. scenes.Select(e => e.ToString())];
     }
 
     private static ComponentRegistry ComponentsFor(GameSetupOptions options)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
 using CozyNest.Engine.Audio;
 using CozyNest.Engine.Storage;
@@ -20,6 +21,15 @@ public sealed class GameSetupOptions
     /// <summary>The disk cache of rasterised sprites; null draws every sprite afresh.</summary>
     public SpriteCache? SpriteCache { get; init; }
 
+    /// <summary>The disk cache of synthesized sounds; null makes each sound afresh when first played.</summary>
+    public SoundCache? SoundCache { get; init; }
+
+    /// <summary>Warm the content of the scenes each loaded scene can lead to, on workers (the desktop game).</summary>
+    public bool PreloadNextScenes { get; init; }
+
     /// <summary>Assemblies whose components scenes may name (the game's, the desktop's).</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>The "section.key" names of settings.yaml the game reads; others are errors. Null accepts any.</summary>
+    public IReadOnlyCollection<string>? SettingKeys { get; init; }
 }

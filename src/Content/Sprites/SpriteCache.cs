@@ -9,13 +9,14 @@ namespace CozyNest.Content.Sprites;
 /// <summary>
 /// Keeps rasterised sprites on disk so the next start skips drawing them. Entries are keyed by a
 /// SHA-256 of the SVG text and the scale; an entry that is unreadable or the wrong size is ignored
-/// and rewritten. The cache only speeds things up: when the folder cannot be written, drawing still works.
+/// and rewritten. The pixels are stored premultiplied, ready to upload as they are read. The cache
+/// only speeds things up: when the folder cannot be written, drawing still works.
 /// </summary>
 public sealed class SpriteCache
 {
-    // File layout: magic, format version, width, height (little-endian int32 each), then RGBA bytes.
+    // File layout: magic, format version, width, height (little-endian int32 each), then premultiplied RGBA bytes.
     private static readonly byte[] Magic = "CNPX"u8.ToArray();
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const int HeaderSize = 16;
 
     /// <param name="folder">Where entries live; by default the user's cache folder (see <see cref="DefaultFolder"/>).</param>
@@ -30,17 +31,21 @@ public sealed class SpriteCache
     public static string DefaultFolder() =>
         Path.Combine(UserFolders.FromVariable("XDG_CACHE_HOME", ".cache"), "cozynest", "sprites");
 
-    /// <summary>The cached pixels for this SVG at this scale, drawing and storing them when missing.</summary>
+    /// <summary>The cached (premultiplied) pixels for this SVG at this scale, drawing and storing them when missing.</summary>
     public RgbaImage GetOrRasterize(string svgText, float scale = 1f)
     {
         var path = EntryPath(svgText, scale);
-        var cached = TryRead(path);
+        var cached = TryRead(path, headerOnly: false);
         if (cached is not null) return cached;
 
-        var image = SvgRasterizer.Rasterize(svgText, scale);
+        var image = SvgRasterizer.Rasterize(svgText, scale, premultiplied: true);
         TryWrite(path, image);
         return image;
     }
+
+    /// <summary>The size of a stored entry, read from its header alone; null when there is none.</summary>
+    public (int Width, int Height)? TryReadSize(string svgText, float scale = 1f) =>
+        TryRead(EntryPath(svgText, scale), headerOnly: true) is { } header ? (header.Width, header.Height) : null;
 
     /// <summary>The file an SVG's entry is stored in.</summary>
     public string EntryPath(string svgText, float scale)
@@ -50,7 +55,7 @@ public sealed class SpriteCache
         return Path.Combine(Folder, hash + ".rgba");
     }
 
-    private static RgbaImage? TryRead(string path)
+    private static RgbaImage? TryRead(string path, bool headerOnly)
     {
         try
         {
@@ -66,9 +71,10 @@ public sealed class SpriteCache
             if (version != FormatVersion || width <= 0 || height <= 0) return null;
             if ((long)width * height * 4 != file.Length - HeaderSize) return null;
 
+            if (headerOnly) return new RgbaImage(width, height, [], true);
             var pixels = new byte[width * height * 4];
             file.ReadExactly(pixels);
-            return new RgbaImage(width, height, pixels);
+            return new RgbaImage(width, height, pixels, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,62 +5,169 @@ using CozyNest.Engine.Assets;
 namespace CozyNest.Content.Sprites;
 
 /// <summary>
-/// Every sprite drawn from the SVG files under one folder. A sprite's id is its path below the folder
-/// without the extension, with '/' between parts ("ui/gear"). Files that cannot be drawn do not stop
-/// the others; each gives one message "path:line: message" in <see cref="Errors"/>.
+/// The sprites drawn from the SVG files under one folder. A sprite's id is its path below the folder
+/// without the extension, with '/' between parts ("ui/gear").
+///
+/// Loading only lists the files. A sprite is made when it is first asked for (<see cref="Get"/>): its
+/// size comes from the disk cache's entry when there is one, otherwise the SVG is drawn then. Its
+/// pixels load when they are needed and are let go when a scene that does not name the sprite
+/// replaces the one that did (<see cref="ReleaseUnnamed"/>); <see cref="Preload"/> gets a coming
+/// scene's pixels ready on another thread. Files that cannot be drawn do not stop the others; each
+/// gives one message "path:line: message" in <see cref="Errors"/> (all of them after
+/// <see cref="LoadAll"/>, otherwise those met so far).
 /// </summary>
 public sealed class SpriteLibrary
 {
     public const float PixelsPerUnit = 100f;
 
-    private readonly Dictionary<string, Sprite> sprites;
+    private readonly Dictionary<string, string> files;
+    private readonly SpriteCache? cache;
+    private readonly float scale;
+    private readonly ConcurrentDictionary<string, Sprite> made = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> errors = new(StringComparer.Ordinal);
+    private readonly HashSet<string> named = new(StringComparer.Ordinal);
 
-    private SpriteLibrary(Dictionary<string, Sprite> sprites, List<string> errors)
+    private SpriteLibrary(Dictionary<string, string> files, SpriteCache? cache, float scale, string? folderError)
     {
-        this.sprites = sprites;
-        Errors = errors;
+        this.files = files;
+        this.cache = cache;
+        this.scale = scale;
+        if (folderError != null) errors[""] = folderError;
     }
 
-    public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
+    /// <summary>Every sprite id there is a file for.</summary>
+    public IReadOnlyCollection<string> Ids => files.Keys;
 
-    /// <summary>One line per file that could not be drawn, sorted by path.</summary>
-    public IReadOnlyList<string> Errors { get; }
+    /// <summary>Every drawable sprite by id, making any not made yet (draws what is not cached).</summary>
+    public IReadOnlyDictionary<string, Sprite> Sprites
+    {
+        get
+        {
+            MakeAll();
+            return made.Where(p => p.Value != null).OrderBy(p => p.Key, StringComparer.Ordinal)
+                .ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        }
+    }
 
-    public Sprite? Get(string id) => sprites.GetValueOrDefault(id);
+    /// <summary>One line per file that could not be drawn (so far), sorted by path.</summary>
+    public IReadOnlyList<string> Errors => errors.Values.Order(StringComparer.Ordinal).ToList();
 
-    /// <summary>Draws all *.svg files under <paramref name="folder"/>, several at once.</summary>
+    /// <summary>Raised on the caller's thread for each sprite whose pixels <see cref="ReleaseUnnamed"/> let go.</summary>
+    public event Action<Sprite>? Released;
+
+    /// <summary>The sprite, made on first asking; null for an unknown id or a file that cannot be drawn.
+    /// Remembered as named by the scene being built.</summary>
+    public Sprite? Get(string id)
+    {
+        lock (named) named.Add(id);
+        return Make(id);
+    }
+
+    /// <summary>Makes the sprites and loads their pixels (for a scene about to come); safe on a worker thread.</summary>
+    public void Preload(IEnumerable<string> ids)
+    {
+        foreach (var id in ids) _ = Make(id)?.Pixels;
+    }
+
+    /// <summary>Makes the sprites and fills the disk cache for them without keeping new pixels in memory
+    /// (for scenes that may come later); safe on a worker thread.</summary>
+    public void Warm(IEnumerable<string> ids)
+    {
+        foreach (var id in ids)
+        {
+            bool wasMade = made.ContainsKey(id);
+            var sprite = Make(id);
+            if (!wasMade && cache != null) sprite?.ReleasePixels();
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of every sprite not asked for since the last call, and starts counting
+    /// afresh. Called once a scene is built: what it named stays, the rest of the last scene goes (a
+    /// sprite still drawn by an object that outlived its scene simply loads again).
+    /// </summary>
+    public int ReleaseUnnamed()
+    {
+        int released = 0;
+        lock (named)
+        {
+            foreach (var (id, sprite) in made)
+            {
+                if (named.Contains(id)) continue;
+                if (sprite.PixelsLoaded || sprite.Texture != null)
+                {
+                    sprite.ReleasePixels();
+                    Released?.Invoke(sprite);
+                    released++;
+                }
+            }
+            named.Clear();
+        }
+        return released;
+    }
+
+    /// <summary>Lists the *.svg files under <paramref name="folder"/>; nothing is drawn yet.</summary>
     /// <param name="cache">Disk cache to read and fill; null draws everything afresh.</param>
     /// <param name="scale">Multiplies each SVG's own size.</param>
     public static SpriteLibrary Load(string folder, SpriteCache? cache = null, float scale = 1f)
     {
-        var errors = new ConcurrentBag<string>();
-        var loaded = new ConcurrentBag<Sprite>();
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!Directory.Exists(folder)) return new SpriteLibrary(files, cache, scale, $"{folder}:1: sprite folder not found");
+        foreach (var file in Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories))
+            files[ContentFolder.NameOf(folder, file)] = file;
+        return new SpriteLibrary(files, cache, scale, null);
+    }
 
-        string[] files = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories)
-            : [];
-        if (!Directory.Exists(folder)) errors.Add($"{folder}:1: sprite folder not found");
+    /// <summary>Lists and draws every file now, several at once, so that <see cref="Errors"/> is complete (the content check).</summary>
+    public static SpriteLibrary LoadAll(string folder, SpriteCache? cache = null, float scale = 1f)
+    {
+        var library = Load(folder, cache, scale);
+        library.MakeAll();
+        return library;
+    }
 
-        Parallel.ForEach(files, file =>
+    private void MakeAll() => Parallel.ForEach(files.Keys, id => Make(id));
+
+    private Sprite? Make(string id)
+    {
+        if (made.TryGetValue(id, out var known)) return known;
+        if (!files.TryGetValue(id, out var file) || errors.ContainsKey(id)) return null;
+        try
         {
-            try
+            var text = File.ReadAllText(file);
+            Sprite sprite;
+            if (cache?.TryReadSize(text, scale) is { } size)
+                sprite = new Sprite(id, size.Width, size.Height, () => PixelsOf(file), PixelsPerUnit, premultiplied: cache != null);
+            else
             {
-                var text = File.ReadAllText(file);
-                var image = cache is null ? SvgRasterizer.Rasterize(text, scale) : cache.GetOrRasterize(text, scale);
-                loaded.Add(new Sprite(ContentFolder.NameOf(folder, file), image.Width, image.Height, image.Pixels, PixelsPerUnit));
+                var image = Draw(text);
+                sprite = new Sprite(id, image.Width, image.Height, () => PixelsOf(file), PixelsPerUnit, image.Premultiplied, image.Pixels);
             }
-            catch (SvgRasterizeException e)
-            {
-                errors.Add($"{file}:{e.Line}: {e.Message}");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.Add($"{file}:1: cannot read file: {e.Message}");
-            }
-        });
+            return made.GetOrAdd(id, sprite);
+        }
+        catch (SvgRasterizeException e)
+        {
+            errors[id] = $"{file}:{e.Line}: {e.Message}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors[id] = $"{file}:1: cannot read file: {e.Message}";
+        }
+        return null;
+    }
 
-        var byId = loaded.OrderBy(s => s.Id, StringComparer.Ordinal).ToDictionary(s => s.Id, StringComparer.Ordinal);
-        var sortedErrors = errors.OrderBy(e => e, StringComparer.Ordinal).ToList();
-        return new SpriteLibrary(byId, sortedErrors);
+    // With a cache the pixels are premultiplied (ready to upload); without one they are drawn straight.
+    private RgbaImage Draw(string text) => cache is null ? SvgRasterizer.Rasterize(text, scale) : cache.GetOrRasterize(text, scale);
+
+    private byte[]? PixelsOf(string file)
+    {
+        try
+        {
+            return Draw(File.ReadAllText(file)).Pixels;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SvgRasterizeException)
+        {
+            return null;
+        }
     }
 }

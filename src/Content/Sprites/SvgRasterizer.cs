@@ -13,8 +13,9 @@ namespace CozyNest.Content.Sprites;
 /// </summary>
 public static class SvgRasterizer
 {
+    /// <param name="premultiplied">Keep the colours multiplied by alpha, as Skia draws them (ready to upload).</param>
     /// <exception cref="SvgRasterizeException">The text is not a drawable SVG or has no size.</exception>
-    public static RgbaImage Rasterize(string svgText, float scale = 1f)
+    public static RgbaImage Rasterize(string svgText, float scale = 1f, bool premultiplied = false)
     {
         if (!(scale > 0f) || float.IsInfinity(scale))
             throw new ArgumentOutOfRangeException(nameof(scale), scale, "scale must be a positive number");
@@ -47,7 +48,7 @@ public static class SvgRasterizer
         if (width <= 0 || height <= 0)
             throw new SvgRasterizeException($"SVG has zero size ({bounds.Width} x {bounds.Height} at scale {scale})");
 
-        return Draw(picture, bounds, width, height, scale);
+        return Draw(picture, bounds, width, height, scale, premultiplied);
     }
 
     private static bool HasOwnSize(SvgDocument document)
@@ -61,7 +62,7 @@ public static class SvgRasterizer
         document.Width.Type != SvgUnitType.Percentage && document.Height.Type != SvgUnitType.Percentage &&
         (document.Width.Value <= 0 || document.Height.Value <= 0);
 
-    private static RgbaImage Draw(SKPicture picture, SKRect bounds, int width, int height, float scale)
+    private static RgbaImage Draw(SKPicture picture, SKRect bounds, int width, int height, float scale, bool premultiplied)
     {
         // Skia draws best into premultiplied pixels; reading them back as unpremultiplied converts.
         var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -76,18 +77,18 @@ public static class SvgRasterizer
         }
 
         var pixels = new byte[width * height * 4];
-        var straight = premul.WithAlphaType(SKAlphaType.Unpremul);
+        var wanted = premultiplied ? premul : premul.WithAlphaType(SKAlphaType.Unpremul);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
             using var drawn = bitmap.PeekPixels();
-            if (!drawn.ReadPixels(straight, handle.AddrOfPinnedObject(), width * 4))
+            if (!drawn.ReadPixels(wanted, handle.AddrOfPinnedObject(), width * 4))
                 throw new SvgRasterizeException("pixels could not be read back from the drawing");
         }
         finally
         {
             handle.Free();
         }
-        return new RgbaImage(width, height, pixels);
+        return new RgbaImage(width, height, pixels, premultiplied);
     }
 }

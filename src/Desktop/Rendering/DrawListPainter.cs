@@ -1,3 +1,4 @@
+using System.Text;
 using System.Numerics;
 using CozyNest.Engine.Rendering;
 using Raylib_cs;
@@ -11,7 +12,7 @@ namespace CozyNest.Desktop.Rendering;
 /// triangle fans from their corners as the engine placed them on the reference screen (so tilted,
 /// turned and partly filled pictures come out right); text is drawn with the game's fonts.
 /// </summary>
-public sealed class DrawListPainter
+public sealed unsafe class DrawListPainter
 {
     /// <summary>RL_QUADS. Every shape goes out as quads (a triangle as a quad with its last corner twice):
     /// rlgl keeps the texture only while the primitive mode stays the same, as raylib's own drawing does.</summary>
@@ -36,23 +37,35 @@ public sealed class DrawListPainter
         int x = (int)MathF.Round(box.X), y = (int)MathF.Round(box.Y);
         int w = (int)MathF.Round(box.Width), h = (int)MathF.Round(box.Height);
         bool bars = x > 0 || y > 0 || w < Raylib.GetRenderWidth() || h < Raylib.GetRenderHeight();
+        var commands = list.CommandSpan;
+        if (!bars)
+        {
+            // The letterbox fills the window: one clear, no scissor.
+            Raylib.ClearBackground(Straight(list.ClearColor));
+            if (commands.Length > 0) PaintCommands(list, commands, box);
+            return;
+        }
         // The bars' colour first, then the camera's background inside the letterbox: a clear with the
         // scissor on touches only the reference area, so no full-screen rectangle is blended.
-        if (bars) Raylib.ClearBackground(BarColor);
+        Raylib.ClearBackground(BarColor);
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.ClearBackground(Straight(list.ClearColor));
+        if (commands.Length > 0) PaintCommands(list, commands, box);
+        Raylib.EndScissorMode();
+    }
+
+    private void PaintCommands(DrawList list, ReadOnlySpan<DrawCommand> commands, Letterbox box)
+    {
         // Rlgl draws no back faces by default; mirrored sprites turn their corners the other way round.
         Rlgl.DisableBackfaceCulling();
         blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(blend);
-        var commands = list.CommandSpan;
         for (int i = 0; i < commands.Length; i++)
         {
             if (commands[i].Kind == DrawKind.Shape) PaintShape(list, commands[i], box);
             else PaintText(list, commands[i], box);
         }
         Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
     }
 
     private void PaintShape(DrawList list, in DrawCommand command, Letterbox box)
@@ -73,23 +86,24 @@ public sealed class DrawListPainter
 
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(Quads);
+        // One colour for the whole shape: rlgl gives it to every vertex that follows.
+        Rlgl.Color4ub(r, g, b, a);
         // The fan around the first corner, two triangles per quad.
         for (int i = 1; i + 1 < vertices.Length; i += 2)
         {
             int last = System.Math.Min(i + 2, vertices.Length - 1);
-            Vertex(vertices[0], box, r, g, b, a);
-            Vertex(vertices[i], box, r, g, b, a);
-            Vertex(vertices[i + 1], box, r, g, b, a);
-            Vertex(vertices[last], box, r, g, b, a);
+            Vertex(vertices[0], box);
+            Vertex(vertices[i], box);
+            Vertex(vertices[i + 1], box);
+            Vertex(vertices[last], box);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in DrawVertex v, Letterbox box, byte r, byte g, byte b, byte a)
+    private static void Vertex(in DrawVertex v, Letterbox box)
     {
         var p = box.ReferenceToWindow(v.Screen);
-        Rlgl.Color4ub(r, g, b, a);
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -111,9 +125,28 @@ public sealed class DrawListPainter
             var line = lines[i];
             if (line.Text.Length == 0) continue;
             var position = box.ReferenceToWindow(line.TopLeft);
-            Raylib.DrawTextPro(font, line.Text, position, -drop, rotation, size, 0f, color);
+            fixed (byte* text = Utf8Of(line.Text))
+                Raylib.DrawTextPro(font, (sbyte*)text, position, -drop, rotation, size, 0f, color);
         }
     }
+
+    /// <summary>
+    /// The text as raylib takes it, zero-terminated UTF-8, kept per string so a label drawn frame
+    /// after frame is converted once. Typed dialogue makes a new string per word, so the table is
+    /// emptied now and then rather than left to grow.
+    /// </summary>
+    private byte[] Utf8Of(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8.Count >= MaxCachedTexts) utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
+    }
+
+    private const int MaxCachedTexts = 512;
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
 
     /// <summary>Degrees clockwise on the window of the text's baseline (bottom-left to bottom-right corner).</summary>
     private static float RotationOf(ReadOnlySpan<DrawVertex> corners)

@@ -2,9 +2,39 @@ using System.Diagnostics;
 
 namespace CozyNest.Desktop.Rendering;
 
-/// <summary>Finds an installed font file through fontconfig, preferring friendly rounded families.</summary>
+/// <summary>
+/// Finds an installed font file through fontconfig, preferring friendly rounded families. Asking
+/// fontconfig starts a process per family, so the answer is kept in the user's cache folder and
+/// used while its files still exist.
+/// </summary>
 public static class FontLocator
 {
+    /// <summary>$XDG_CACHE_HOME/cozynest/fonts.txt: the regular file on the first line, the bold one on the second.</summary>
+    public static string CacheFile => Path.Combine(CozyNest.Content.Setup.UserFolders.FromVariable("XDG_CACHE_HOME", ".cache"), "cozynest", "fonts.txt");
+
+    /// <summary>The regular and bold files, from the cache when it still holds, otherwise through fontconfig (then cached).</summary>
+    public static (string? Regular, string? Bold) FindFaces()
+    {
+        try
+        {
+            if (File.Exists(CacheFile) && File.ReadAllLines(CacheFile) is [var r, var b, ..] && File.Exists(r) && File.Exists(b)) return (r, b);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* The cache only saves time. */ }
+
+        var bold = Find("bold");
+        var regular = Find("regular") ?? bold;
+        if (regular != null && bold != null)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
+                File.WriteAllLines(CacheFile, [regular, bold]);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* The cache only saves time. */ }
+        }
+        return (regular, bold);
+    }
+
     /// <summary>Families tried in turn; the last one is on nearly every Linux desktop.</summary>
     public static readonly string[] PreferredFamilies = ["Nunito", "Quicksand", "Comfortaa", "Varela Round", "DejaVu Sans"];
 

@@ -32,11 +32,14 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     public string Description { get; }
 
     /// <summary>Loads the preferred system fonts (raylib's built-in one when fontconfig finds none). Needs the window.</summary>
-    public static GameFonts Load()
+    public static GameFonts Load() => Load(FontLocator.FindFaces());
+
+    /// <summary>Loads the given font files (found beforehand, off the window's thread). Needs the window.</summary>
+    public static GameFonts Load((string? Regular, string? Bold) files)
     {
         var codepoints = Enumerable.Range(32, 224).ToArray();
-        var boldFile = FontLocator.Find("bold");
-        var regularFile = FontLocator.Find("regular") ?? boldFile;
+        var boldFile = files.Bold;
+        var regularFile = files.Regular ?? boldFile;
         if (regularFile == null)
             return new GameFonts(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false, "raylib's built-in font (fontconfig found no font)");
 

@@ -1,28 +1,73 @@
 namespace CozyNest.Engine.Assets;
 
 /// <summary>
-/// A sound as interleaved float samples in −1..1. Clips are made by the sound synthesizer at start-up;
-/// a drawing/audio backend may attach its own handle in <see cref="Handle"/>.
+/// A sound as interleaved float samples in −1..1. A clip made with a sample source (the sound
+/// synthesizer, through its disk cache) makes its samples the first time they are asked for, from
+/// any thread, so a scene's sounds can be got ready in the background and unused ones cost nothing.
+/// A drawing/audio backend may attach its own handle in <see cref="Handle"/>.
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Func<float[]>? source;
+    private readonly object gate = new();
+    private float[]? samples;
+
+    // Kept once known, so the length needs no samples after they were let go.
+    private int sampleCount = -1;
+
     public AudioClip(string id, float[] samples, int sampleRate = 44100, int channels = 1)
     {
         Id = id;
-        Samples = samples;
+        this.samples = samples;
+        sampleCount = samples.Length;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    /// <summary>A clip whose samples come from <paramref name="source"/> when first needed.</summary>
+    public AudioClip(string id, Func<float[]> source, int sampleRate = 44100, int channels = 1)
+    {
+        Id = id;
+        this.source = source;
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     public string Id { get; }
-    public float[] Samples { get; }
+
+    public float[] Samples
+    {
+        get
+        {
+            if (samples != null) return samples;
+            lock (gate)
+            {
+                samples ??= source!();
+                sampleCount = samples.Length;
+                return samples;
+            }
+        }
+    }
+
+    /// <summary>Whether the samples have been made.</summary>
+    public bool SamplesLoaded => samples != null;
+
+    /// <summary>Lets the samples go when they can be made again (a sound device that keeps its own
+    /// copy calls it); false for a clip without a source.</summary>
+    public bool ReleaseSamples()
+    {
+        if (source == null) return false;
+        lock (gate) samples = null;
+        return true;
+    }
+
     public int SampleRate { get; }
     public int Channels { get; }
 
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    public float Length => (sampleCount >= 0 ? sampleCount : Samples.Length) / (float)(SampleRate * Channels);
 
     /// <summary>Backend data (a loaded sound, for example). The engine never reads it.</summary>
     public object? Handle { get; set; }
 
-    public override string ToString() => $"AudioClip({Id}, {Length:0.00}s)";
+    public override string ToString() => $"AudioClip({Id}, {(SamplesLoaded ? $"{Length:0.00}s" : "not made yet")})";
 }

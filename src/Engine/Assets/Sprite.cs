@@ -3,25 +3,61 @@ namespace CozyNest.Engine.Assets;
 /// <summary>
 /// A picture that images and sprite renderers show. Its world size is its pixel size divided by
 /// its pixels-per-unit, so a 256 × 128 px sprite at 100 px/unit is 2.56 × 1.28 world units.
-/// The pixels are straight RGBA, row by row from the top; a drawing backend may attach its own
+/// The pixels are RGBA, row by row from the top, straight or (<see cref="Premultiplied"/>) with the
+/// colours already multiplied by alpha. A sprite made with a pixel source loads its pixels when they
+/// are first asked for and may let them go again (<see cref="ReleasePixels"/>): the size is known
+/// from the start, the pixels only while a scene needs them. A drawing backend may attach its own
 /// texture handle in <see cref="Texture"/>.
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string id, int pixelWidth, int pixelHeight, byte[]? pixels = null, float pixelsPerUnit = 100f)
+    private readonly Func<byte[]?>? source;
+    private readonly object gate = new();
+    private byte[]? pixels;
+
+    public Sprite(string id, int pixelWidth, int pixelHeight, byte[]? pixels = null, float pixelsPerUnit = 100f, bool premultiplied = false)
     {
         Id = id;
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
-        Pixels = pixels;
+        this.pixels = pixels;
         PixelsPerUnit = pixelsPerUnit;
+        Premultiplied = premultiplied;
+    }
+
+    /// <summary>A sprite whose pixels come from <paramref name="source"/> when needed (it may be called again after a release).</summary>
+    public Sprite(string id, int pixelWidth, int pixelHeight, Func<byte[]?> source, float pixelsPerUnit = 100f, bool premultiplied = false, byte[]? pixels = null)
+        : this(id, pixelWidth, pixelHeight, pixels, pixelsPerUnit, premultiplied)
+    {
+        this.source = source;
     }
 
     public string Id { get; }
     public int PixelWidth { get; }
     public int PixelHeight { get; }
     public float PixelsPerUnit { get; }
-    public byte[]? Pixels { get; }
+    public bool Premultiplied { get; }
+
+    /// <summary>The pixels, loaded from the source first when they are not in memory. Safe from any thread.</summary>
+    public byte[]? Pixels
+    {
+        get
+        {
+            if (pixels != null || source == null) return pixels;
+            lock (gate) return pixels ??= source();
+        }
+    }
+
+    /// <summary>Whether the pixels are in memory now.</summary>
+    public bool PixelsLoaded => pixels != null;
+
+    /// <summary>Lets the pixels go when they can be loaded again; false for a sprite without a source.</summary>
+    public bool ReleasePixels()
+    {
+        if (source == null) return false;
+        lock (gate) pixels = null;
+        return true;
+    }
 
     /// <summary>Backend data (a GPU texture, for example). The engine never reads it.</summary>
     public object? Texture { get; set; }

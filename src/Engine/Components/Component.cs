@@ -5,13 +5,14 @@ using CozyNest.Engine.Scene;
 
 namespace CozyNest.Engine.Components;
 
+/// <summary>The lifecycle methods a component may have, as the world looks them up.</summary>
+internal enum LifecycleHook { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy }
+
 /// <summary>
 /// Behaviour attached to an object. Scenes set its public fields; the world calls its lifecycle
 /// methods in the order documented in docs/engine.md:
 /// Awake → OnEnable → Start → (FixedUpdate, Update, LateUpdate)* → OnDisable → OnDestroy.
 /// </summary>
-internal enum LifecycleHook { Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy }
-
 public abstract class Component
 {
     private bool enabled = true;

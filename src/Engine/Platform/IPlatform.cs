@@ -20,6 +20,20 @@ public interface IVibrator
     void Cancel();
 }
 
+/// <summary>Keeps pictures of what the game shows (a photo taken in a scene).</summary>
+public interface IPhotoAlbum
+{
+    /// <summary>Asks for a picture of the scene as it shows at the end of this frame.</summary>
+    void TakePhoto();
+}
+
+/// <summary>Counts the photos asked for (headless runs and tests save nothing).</summary>
+public sealed class RecordingPhotoAlbum : IPhotoAlbum
+{
+    public int Taken { get; private set; }
+    public void TakePhoto() => Taken++;
+}
+
 /// <summary>The services of the machine the game runs on, replaceable in tests.</summary>
 public sealed class PlatformServices
 {
@@ -27,6 +41,7 @@ public sealed class PlatformServices
     public IApplication Application { get; set; } = new RecordingApplication();
     public IVibrator Vibrator { get; set; } = new NoVibrator();
     public IHttp Http { get; set; } = new OfflineHttp();
+    public IPhotoAlbum Photos { get; set; } = new RecordingPhotoAlbum();
 }
 
 /// <summary>Keeps the links asked for (headless runs and tests open nothing).</summary>

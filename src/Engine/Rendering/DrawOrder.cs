@@ -21,6 +21,8 @@ public sealed class DrawOrder
 {
     private readonly List<(IDrawContributor Contributor, int Layer, int Order, int Sequence)> worldItems = new();
     private readonly List<(Canvas Canvas, int Sequence)> canvases = new();
+    private readonly List<(IDrawContributor Contributor, int Layer, int Order, int Sequence)> lastInput = new();
+    private readonly List<(IDrawContributor Contributor, int Layer, int Order, int Sequence)> lastSorted = new();
 
     public void Collect(World world, List<DrawItem> items)
     {
@@ -32,16 +34,47 @@ public sealed class DrawOrder
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++) WalkWorld(roots[i], settings.SortingLayers);
 
-        worldItems.Sort(static (a, b) =>
-            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
-            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
-            : a.Sequence.CompareTo(b.Sequence));
+        SortWorldItems();
         var worldContext = new DrawContext(DrawSpace.World, Camera.MappingOf(world), GroupState.Default, settings.TextMeasurer);
         for (int i = 0; i < worldItems.Count; i++) items.Add(new DrawItem(worldItems[i].Contributor, worldContext));
 
         canvases.Sort(static (a, b) =>
             a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
         for (int i = 0; i < canvases.Count; i++) WalkCanvas(canvases[i].Canvas.Transform, GroupState.Default, settings.TextMeasurer, items);
+    }
+
+    /// <summary>
+    /// Sorts the world's contributors by layer, order and hierarchy. Most frames draw the same things
+    /// with the same keys as the frame before: then last frame's sorted list is taken as it is, and
+    /// the sort runs only when something came, went or changed its layer or order.
+    /// </summary>
+    private void SortWorldItems()
+    {
+        if (SameAsLastFrame())
+        {
+            worldItems.Clear();
+            worldItems.AddRange(lastSorted);
+            return;
+        }
+        lastInput.Clear();
+        lastInput.AddRange(worldItems);
+        worldItems.Sort(static (a, b) =>
+            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Sequence.CompareTo(b.Sequence));
+        lastSorted.Clear();
+        lastSorted.AddRange(worldItems);
+    }
+
+    private bool SameAsLastFrame()
+    {
+        if (worldItems.Count != lastInput.Count) return false;
+        for (int i = 0; i < worldItems.Count; i++)
+        {
+            var (a, b) = (worldItems[i], lastInput[i]);
+            if (!ReferenceEquals(a.Contributor, b.Contributor) || a.Layer != b.Layer || a.Order != b.Order) return false;
+        }
+        return true;
     }
 
     private void WalkWorld(Transform t, SortingLayers layers)

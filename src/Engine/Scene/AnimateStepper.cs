@@ -11,7 +11,8 @@ public interface IAnimateStep
 /// <summary>
 /// Steps the shown, enabled components of one kind (animators, particle effects) in the Animate
 /// phase, in the order they were enabled. Components join in OnEnable and leave in OnDisable (which
-/// destruction always calls first); the world gets one stepper per kind the first time such a
+/// destruction always calls first). <see cref="StandardSystems"/> registers the animators' and then
+/// the particles' stepper after the tweens; a world without them gets one the first time such a
 /// component is enabled.
 /// </summary>
 public sealed class AnimateStepper<T> : IFrameSystem where T : Component, IAnimateStep

@@ -8,6 +8,13 @@ public interface ISceneSource
 
     /// <summary>Creates the scene's objects in the world. Runs inside a creation batch.</summary>
     void Build(World world, string sceneName);
+
+    /// <summary>Whether the scene's content is ready, so that loading it now is quick (a source that
+    /// prepares content in the background says no until it has); loading works either way.</summary>
+    bool IsReady(string sceneName) => true;
+
+    /// <summary>Starts getting the scene's content ready in the background, for a scene known to come next; a hint only.</summary>
+    void Prepare(string sceneName) { }
 }
 
 /// <summary>Scenes built by code, by name, with optional aliases.</summary>

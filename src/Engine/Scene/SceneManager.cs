@@ -24,6 +24,12 @@ public sealed class SceneManager
 
     public void LoadScene(string name) => pending = name;
 
+    /// <summary>Whether the scene's content is ready to be shown at once (see <see cref="ISceneSource.IsReady"/>).</summary>
+    public bool IsReady(string name) => Source?.IsReady(name) ?? true;
+
+    /// <summary>Asks for the scene's content to be got ready in the background (see <see cref="ISceneSource.Prepare"/>).</summary>
+    public void Prepare(string name) => Source?.Prepare(name);
+
     public void ReloadScene() => LoadScene(ActiveSceneName);
 
     /// <summary>Loads at once, outside the frame (start-up and tests).</summary>

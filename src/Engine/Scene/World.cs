@@ -81,6 +81,9 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>The systems of one phase, in the order they run.</summary>
+    public IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase) => systems[phase];
+
     public T RequireSystem<T>() where T : class =>
         GetSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}");
 

@@ -6,7 +6,7 @@ namespace CozyNest.Engine.Storage;
 /// Flushes a folder's entry list to disk so a rename inside it survives a power cut.
 /// Only done on Linux; elsewhere, and if anything fails, it is quietly skipped — the rename has already happened.
 /// </summary>
-internal static partial class DirectorySync
+internal static class DirectorySync
 {
     private const int ReadOnly = 0;
 
@@ -25,12 +25,13 @@ internal static partial class DirectorySync
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    // Plain platform calls: the generated kind would need the project to allow unsafe code.
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int FileSync(int handle);
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int FileSync(int handle);
 
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int handle);
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int handle);
 }

@@ -1,9 +1,11 @@
+using System.Numerics;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
 
 namespace CozyNest.Game.helpers;
 
-// Groups (alpha, input flags), render alpha, shown/hidden and flag arrays.
+// Groups (alpha, input flags), render alpha, shown and hidden objects, putting away hands and the
+// house-ad badge, and flag arrays (level strings among them).
 public static partial class ExtensionMethods
 {
     /// <summary>Switches whether the object (and what lies below it) takes presses and drags; alpha is untouched.</summary>
@@ -71,4 +73,34 @@ public static partial class ExtensionMethods
         group.BlocksRaycasts = mode;
         return group;
     }
+
+    // ---- putting away ----
+
+    /// <summary>Where the house-ad badge waits while hidden.</summary>
+    public static readonly Vector2 HouseAdDefaultPos = new(-370f, -180f);
+
+    /// <summary>Stops every tween of obj (its children's go on), then hides it.</summary>
+    public static void HideHand(this GameObject obj)
+    {
+        TweensOf(obj).StopAll(obj);
+        obj.SetActive(false);
+    }
+
+    public static void HAdHideAndSetDefaultPos(this GameObject obj) => HAdHideAndSetPos(obj, HouseAdDefaultPos);
+
+    public static void HAdHideAndSetPos(this GameObject obj, Vector2 pos)
+    {
+        obj.GetComponent<RectTransform>()!.AnchoredPosition = pos;
+        obj.SetActive(false);
+    }
+
+    // ---- level strings ----
+
+    /// <summary>Decodes a level string into the flag array (any character but '0' is set) and returns it;
+    /// entries beyond the string's length keep their values.</summary>
+    public static bool[] CheckLevels(bool[] obj, string str) => LevelStrings.DecodeInto(obj, str);
+
+    /// <summary>The flags of a level string, at least <paramref name="count"/> long: characters a
+    /// damaged store left out count as not set.</summary>
+    public static bool[] DecodeLevels(string str, int count) => LevelStrings.Decode(str, count);
 }

@@ -2,14 +2,23 @@ namespace CozyNest.Game.navigation;
 
 /// <summary>
 /// The values tied to outside services, fixed for the build and kept in content/settings.yaml:
-/// the house-ad unit ids, the store identifier of the game and the privacy-policy address.
+/// the house-ad unit ids, the store identifier of the game and the privacy-policy address. The
+/// host reads the file (src/Content) and hands the values over as "section.key" pairs.
 /// </summary>
 public sealed class GameSettings
 {
-    public const string FileName = "settings.yaml";
+    public const string ApplicationIdKey = "ads.applicationId";
+    public const string BannerUnitIdKey = "ads.bannerUnitId";
+    public const string InterstitialUnitIdKey = "ads.interstitialUnitId";
+    public const string BundleIdentifierKey = "store.bundleIdentifier";
+    public const string PrivacyPolicyKey = "links.privacyPolicy";
+
+    /// <summary>Every setting the game reads; the content check refuses any other.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, PrivacyPolicyKey];
 
     private static readonly object Gate = new();
-    private static GameSettings? current;
+    private static GameSettings current = new();
 
     public string AdApplicationId { get; init; } = "";
     public string BannerUnitId { get; init; } = "";
@@ -18,15 +27,15 @@ public sealed class GameSettings
     public string PrivacyPolicyUrl { get; init; } = "";
 
     /// <summary>
-    /// The settings of this run: read on first use from <see cref="FileName"/> in the nearest
-    /// "content" folder at or above the program's folder, else above the working folder. When no
-    /// file is found every value is empty: the ads still run on their house cards and links are refused.
+    /// The settings of this run, set by the host once it has read the file. Until then, and when
+    /// the file is missing or broken, every value is empty: the ads still run on their house cards
+    /// and links are refused.
     /// </summary>
     public static GameSettings Current
     {
         get
         {
-            lock (Gate) return current ??= LoadDefault();
+            lock (Gate) return current;
         }
         set
         {
@@ -34,35 +43,17 @@ public sealed class GameSettings
         }
     }
 
-    /// <summary>Reads the settings from a content folder (hosts that know theirs point at it).</summary>
-    public static GameSettings LoadFromFolder(string contentFolder)
+    /// <summary>The settings from "section.key" values; a key that is not given stays empty.</summary>
+    public static GameSettings FromValues(IReadOnlyDictionary<string, string> values)
     {
-        var file = Path.Combine(contentFolder, FileName);
-        return Parse(File.ReadAllText(file), file);
-    }
-
-    public static GameSettings Parse(string text, string fileName = FileName)
-    {
-        var v = SettingsFileReader.Parse(text, fileName);
-        string Get(string key) => v.TryGetValue(key, out var s) ? s : "";
+        string Get(string key) => values.TryGetValue(key, out var s) ? s : "";
         return new GameSettings
         {
-            AdApplicationId = Get("ads.applicationId"),
-            BannerUnitId = Get("ads.bannerUnitId"),
-            InterstitialUnitId = Get("ads.interstitialUnitId"),
-            BundleIdentifier = Get("store.bundleIdentifier"),
-            PrivacyPolicyUrl = Get("links.privacyPolicy"),
+            AdApplicationId = Get(ApplicationIdKey),
+            BannerUnitId = Get(BannerUnitIdKey),
+            InterstitialUnitId = Get(InterstitialUnitIdKey),
+            BundleIdentifier = Get(BundleIdentifierKey),
+            PrivacyPolicyUrl = Get(PrivacyPolicyKey),
         };
-    }
-
-    private static GameSettings LoadDefault()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var dir = new DirectoryInfo(Path.GetFullPath(start)); dir != null; dir = dir.Parent)
-            {
-                var folder = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(folder, FileName))) return LoadFromFolder(folder);
-            }
-        return new GameSettings();
     }
 }

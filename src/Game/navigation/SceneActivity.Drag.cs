@@ -1,4 +1,3 @@
-using System.Numerics;
 using CozyNest.Engine.Scene;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
@@ -9,24 +8,6 @@ namespace CozyNest.Game.navigation;
 // near the target, otherwise put it back where it was.
 public sealed partial class SceneActivity
 {
-    /// <summary>Tutorial hand, hidden when a drag begins.</summary>
-    public GameObject? hand;
-
-    /// <summary>Where a dragged object is kept while it is dragged (so it draws above the rest).</summary>
-    public GameObject? dragParent;
-
-    public GameObject dragEndObj;
-
-    /// <summary>Drop distance in world units.</summary>
-    public float hitValue;
-
-    private GameObject? curObj;
-    private GameObject? curHitObj;
-    private Vector3 Pos;
-    private int childIndex;
-    private Transform? tempParent;
-    private float dist;
-
     public void BeginDrag(GameObject obj)
     {
         curObj = obj;

@@ -8,14 +8,6 @@ namespace CozyNest.Game.navigation;
 // the activity list when its tween ends.
 public sealed partial class SceneActivity
 {
-    private const float PopTime = 1f;
-
-    /// <summary>Reference position of the move operations.</summary>
-    public GameObject startPos;
-
-    /// <summary>Seconds the move operations take.</summary>
-    public float moveTime;
-
     /// <summary>obj is shown and flies in from <see cref="startPos"/> to its own place.</summary>
     public void MoveObj(GameObject obj) => obj.moveFromEffect(startPos, EaseType.EaseOutCirc, moveTime);
 

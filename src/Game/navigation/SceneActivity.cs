@@ -1,3 +1,4 @@
+using System.Numerics;
 using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Events;
@@ -12,10 +13,10 @@ namespace CozyNest.Game.navigation;
 /// on the current object, one at a time, finishing the activity after the last), an activity list
 /// of scene events run one by one each time a show, hide or move operation's tween ends, and the
 /// door exit back to the house. It records progress when an activity is finished and picks the
-/// pop-up and background of the activity being played. The show, hide, move, door and drag
-/// operations are in the other parts of this class.
+/// pop-up and background of the activity being played. The show, hide and move operations and
+/// the simple drag handling are in the other parts of this class.
 /// </summary>
-public sealed partial class SceneActivity : Component
+public sealed partial class SceneActivity : Component, IContentValidator
 {
     public const string HomeScene = "HomeTitle";
 
@@ -24,6 +25,13 @@ public sealed partial class SceneActivity : Component
 
     /// <summary>The last activity; finishing it opens no further one.</summary>
     public const int LastActivity = ActivityCount - 1;
+
+    public const float DoorTime = 1f;
+
+    /// <summary>The door sound among the one-shot effects.</summary>
+    public const int DoorSound = 1;
+
+    private const float PopTime = 1f;
 
     public GameObject[] objs = [];
     public GameObject arrow;
@@ -35,8 +43,39 @@ public sealed partial class SceneActivity : Component
     public GameObject? nextBtn;
     public GameEvent[] activities = [];
 
+    /// <summary>The two door images of the way home (entries 0 and 1).</summary>
+    public GameObject[] Doors = [];
+
+    // ---- the show, hide and move operations ----
+
+    /// <summary>Reference position of the move operations.</summary>
+    public GameObject startPos;
+
+    /// <summary>Seconds the move operations take.</summary>
+    public float moveTime;
+
+    // ---- simple drag handling ----
+
+    /// <summary>Tutorial hand, hidden when a drag begins.</summary>
+    public GameObject? hand;
+
+    /// <summary>Where a dragged object is kept while it is dragged (so it draws above the rest).</summary>
+    public GameObject? dragParent;
+
+    public GameObject dragEndObj;
+
+    /// <summary>Drop distance in world units.</summary>
+    public float hitValue;
+
+    // ---- run-time state ----
     private int stepCount;
     private int activityCount;
+    private GameObject? curObj;
+    private GameObject? curHitObj;
+    private Vector3 Pos;
+    private int childIndex;
+    private Transform? tempParent;
+    private float dist;
 
     protected override void Start()
     {
@@ -108,6 +147,27 @@ public sealed partial class SceneActivity : Component
         next.Invoke();
     }
 
+    // ---- the door exit ----
+
+    // Two door images close by filling from 0 to 1 over a second (a fill running the other way
+    // would open them in front of the child), then the house opens.
+    public void opendoor()
+    {
+        SettingsManager.Instance?.PlayAtOnce(DoorSound);
+        GameObject.ValueUpdate(0f, 1f, DoorTime, GameObject, nameof(FillUpdate));
+        GameObject.ValueUpdate(0f, 1f, DoorTime, GameObject, nameof(FillUpdate1), nameof(LoadHome));
+    }
+
+    private void FillUpdate(float val) => Doors[0].FillValue(System.Math.Clamp(val, 0f, 1f));
+
+    private void FillUpdate1(float val) => Doors[1].FillValue(System.Math.Clamp(val, 0f, 1f));
+
+    private void LoadHome()
+    {
+        SettingsManager.Instance?.StopSounds();
+        LoadScene(HomeScene);
+    }
+
     // ---- leaving and sounds ----
 
     public void LoadScene(string str)
@@ -120,4 +180,25 @@ public sealed partial class SceneActivity : Component
     public void PlayParticleSound(int n) => SettingsManager.Instance?.PlayParticleSnd(n);
 
     public void StopSounds() => SettingsManager.Instance?.StopSounds();
+
+    // ---- content checks ----
+
+    /// <summary>What a scene must give the sequencer so that no stored activity can make it fail.</summary>
+    public IEnumerable<string> ValidateContent()
+    {
+        // The pop-up shown at the start is picked by "Grade", which reads 3 on a fresh install.
+        if (popups.Length > 0)
+        {
+            if (popups.Length < ActivityCount)
+                yield return $"popups has {popups.Length} entries; a pop-up list chosen by the activity needs one per activity ({ActivityCount})";
+            for (int i = 0; i < System.Math.Min(popups.Length, ActivityCount); i++)
+                if (popups[i] == null) yield return $"popups[{i}] is empty";
+        }
+        if (bg != null && bgSprs.Length < ActivityCount)
+            yield return $"bgSprs has {bgSprs.Length} entries; the background needs one sprite per activity ({ActivityCount})";
+        if (objs.Length > 0 && arrow == null)
+            yield return "a step list needs an arrow";
+        if (Doors.Length == 1)
+            yield return "the door exit needs two doors";
+    }
 }

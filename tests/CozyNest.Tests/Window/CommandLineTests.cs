@@ -23,10 +23,12 @@ public sealed class CommandLineTests
                       - { type: SpriteRenderer, Sprite: nowhere/nothing }
                 """);
             File.WriteAllText(Path.Combine(broken, "sounds", "broken.yaml"), "clips:\n  hum: { notes: [{ wave: kazoo, dur: 1 }] }\n");
+            File.WriteAllText(Path.Combine(broken, "settings.yaml"), "store:\n  bundleIdentifier: org.a\n  privacyPolicy: https://cozynest.org\n");
             using var game = GameProcess.Start(null, "--check-content", "--content", broken);
             Assert.Equal(1, game.WaitForExit(120));
             Assert.Contains(game.Lines, l => l.Contains("scenes/Broken.yaml:4: ", StringComparison.Ordinal) && l.Contains("nowhere/nothing", StringComparison.Ordinal));
             Assert.Contains(game.Lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"sounds/broken\.yaml:\d+: "));
+            Assert.Contains(game.Lines, l => l.Contains("/settings.yaml:3: unknown setting \"store.privacyPolicy\"", StringComparison.Ordinal));
         }
         finally
         {
@@ -59,7 +61,7 @@ public sealed class CommandLineTests
         Assert.Contains(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("window", StringComparison.Ordinal));
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));

@@ -96,24 +96,6 @@ public sealed class WindowDriver
         Thread.Sleep(80);
     }
 
-    /// <summary>The mean per-channel difference (0 to 255) of two captures over a reference rectangle.</summary>
-    public static double MeanDifference(SKBitmap a, SKBitmap b, Vector2 centre, Vector2 size)
-    {
-        var (x0, y0) = ToWindow(centre - size / 2);
-        var (x1, y1) = ToWindow(centre + size / 2);
-        double sum = 0;
-        int n = 0;
-        for (int y = Math.Min(y0, y1); y <= Math.Max(y0, y1); y++)
-            for (int x = Math.Min(x0, x1); x <= Math.Max(x0, x1); x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
-                n += 3;
-            }
-        return sum / n;
-    }
-
     /// <summary>The window as the screen shows it now.</summary>
     public SKBitmap Capture()
     {

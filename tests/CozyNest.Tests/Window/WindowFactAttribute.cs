@@ -10,3 +10,14 @@ public sealed class WindowFactAttribute : FactAttribute
         if (Missing != null) Skip = Missing;
     }
 }
+
+/// <summary>A table of window tests, skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    private static readonly string? Missing = ExternalTools.MissingForWindowTests();
+
+    public WindowTheoryAttribute()
+    {
+        if (Missing != null) Skip = Missing;
+    }
+}

@@ -91,7 +91,7 @@ public sealed partial class CleaningManager
         RubDirt();
     }
 
-    /// <summary>A full bar finishes the tool: it goes away and the next one is offered.</summary>
+    /// <summary>A full bar finishes the tool: it goes away, the dream bubble praises, and the next one is offered.</summary>
     public void ProgressEndCheck()
     {
         if (scaleVal < FinishedFill) return;
@@ -105,6 +105,8 @@ public sealed partial class CleaningManager
         var tool = curObj!;
         tool.SetPosition(Pos);
         tool.SetActive(false);
+        // Mila's dream bubble praises each finished tool.
+        dreamCtrl?.ShowDream();
         checkCleaningEnd();
     }
 

@@ -14,14 +14,7 @@ public sealed partial class CleaningManager
     public void beginDragItems(GameObject obj)
     {
         handArrow?.HideHand();
-        if (DragObjects.Length == 0)
-        {
-            ErrorThrow("Drag Object Not Set");
-            return;
-        }
-        curObj = obj;
-        (curDragID, curEndID) = DragItemNames.Parse(obj.Name);
-        Pos = obj.GetPosition();
+        if (DragItems.Begin(DragObjects, obj, ErrorThrow, ref curDragID, ref curEndID, ref Pos)) curObj = obj;
     }
 
     /// <summary>Each drag event of an item: it follows the pointer.</summary>
@@ -57,13 +50,7 @@ public sealed partial class CleaningManager
 
     private void PlaceItem()
     {
-        if (StarParticle != null)
-        {
-            StarParticle.GameObject.SetPosition(curObj!);
-            StarParticle.Play();
-        }
-        else ErrorThrow("Star Particle Not Set");
-
+        DragItems.Celebrate(StarParticle, curObj!, ErrorThrow);
         curObj!.SetActive(false);
         if (curEndID < DragEndObjs.Length && DragEndObjs[curEndID] is { } end) end.SetActive(true);
         else ErrorThrow("Drag End Item Not Set");

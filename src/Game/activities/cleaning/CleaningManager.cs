@@ -4,6 +4,7 @@ using CozyNest.Engine.Events;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -43,6 +44,7 @@ public sealed partial class CleaningManager : Component
     public GameObject[] dummy = [];
     public GameObject? loader;
     public GameObject? bar;
+    public DreamControl? dreamCtrl;
 
     // ---- the wall clock ----
     public GameObject? secondStick;
@@ -86,12 +88,6 @@ public sealed partial class CleaningManager : Component
         GetDate();
         InvokeRepeating(nameof(GetDate), 1f, 1f);
 
-        foreach (var item in DragObjects)
-        {
-            checkCanvasGroup(item);
-            item.EnableDrag(false);
-        }
-
         if (cleanObjPanel != null) cleanObjPanel.SetActive(false);
         else ErrorThrow("Cleaning Object Panel not set");
 
@@ -105,9 +101,7 @@ public sealed partial class CleaningManager : Component
         DragEndObjs.Active(false);
         CleanPopup.Active(false);
 
-        tempArr = DragItemNames.Counts(dragItemsSeperator, DragHit.Length);
-        DragItemNames.NameBySteps(DragObjects, tempArr, ref curStep, ref prevStep);
-        DragItemNames.NameByIndex(DragHit);
+        tempArr = DragItems.SetUp(DragObjects, DragHit, dragItemsSeperator, DragHit.Length, ref curStep, ref prevStep);
 
         if (isSelfStart) InitGame();
     }

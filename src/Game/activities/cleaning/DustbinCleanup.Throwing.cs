@@ -12,15 +12,8 @@ public sealed partial class DustbinCleanup
     {
         if (isFreeze) return;
         if (TutorialMode && HandArrow != null) HandArrow.HideHand();
-        if (DragObjects.Length == 0)
-        {
-            ErrorThrow("Drag Object Not Set");
-            return;
-        }
+        if (!DragItems.Begin(DragObjects, obj, ErrorThrow, ref curDragID, ref CurEndID, ref Pos)) return;
         curObj = obj;
-        (curDragID, CurEndID) = DragItemNames.Parse(obj.Name);
-        Pos = obj.GetPosition();
-
         DragLift.Lift(obj, OuterParent, out tempParent, out tempIndx);
     }
 
@@ -63,13 +56,7 @@ public sealed partial class DustbinCleanup
     private void ThrowIn()
     {
         if (CanLidAnimMode && DustbinLid != null) DustbinLid.RotateToZ(DustbinLid, 0f, LidTurnTime);
-        if (StarParticle != null)
-        {
-            StarParticle.GameObject.SetPosition(curObj!);
-            StarParticle.Play();
-        }
-        else ErrorThrow("Star Particle Not Set");
-
+        DragItems.Celebrate(StarParticle, curObj!, ErrorThrow);
         curObj!.SetActive(false);
         if (isFreezeMode && ++curFreezeCount >= freezeCount)
         {

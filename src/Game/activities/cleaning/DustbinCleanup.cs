@@ -114,16 +114,8 @@ public sealed partial class DustbinCleanup : Component
     /// <summary>Items named by step and held still, end objects hidden, bins numbered.</summary>
     public void startSetup()
     {
-        foreach (var item in DragObjects)
-        {
-            checkCanvasGroup(item);
-            item.EnableDrag(false);
-        }
         if (hideEndObjects) DragEndObjects.Active(false);
-
-        tempArr = DragItemNames.Counts(ItemSeparator, ItemSeparator.Length);
-        DragItemNames.NameBySteps(DragObjects, tempArr, ref curStep, ref prevStep);
-        DragItemNames.NameByIndex(DragHit);
+        tempArr = DragItems.SetUp(DragObjects, DragHit, ItemSeparator, ItemSeparator.Length, ref curStep, ref prevStep);
 
         if (DragOnStart) InitDragFunction();
     }

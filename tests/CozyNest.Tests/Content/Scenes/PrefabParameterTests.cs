@@ -106,4 +106,17 @@ public class PrefabParameterTests
         Assert.Contains(errors, e => e.StartsWith("content/prefabs/BadDefault.yaml:1: object \"BadDefault\", field \"count\" of YamlProbe: expected a whole number"));
         Assert.DoesNotContain(errors, e => e.Contains("Item.yaml") || e.Contains("Pair.yaml"));
     }
+
+    [Fact]
+    public void Repeats_by_alias_are_worked_out_once()
+    {
+        // Seven tenfold levels of aliases: ten million uses of the parameter if walked as a tree.
+        var bomb = new System.Text.StringBuilder("params: { n: 1 }\nname: Bomb\njunk:\n  l0: &l0 [$n, $n, $n, $n, $n, $n, $n, $n, $n, $n]\n");
+        for (int i = 1; i < 7; i++)
+            bomb.Append($"  l{i}: &l{i} [{string.Join(", ", Enumerable.Repeat($"*l{i - 1}", 10))}]\n");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var (_, result) = Build("objects:\n  - prefab: Bomb\n", ("prefabs/Bomb.yaml", bomb.ToString()));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"took {watch.Elapsed}");
+        Assert.Contains(result.Errors, e => e.ToString().StartsWith("content/prefabs/Bomb.yaml:3: object \"Bomb\": unknown key \"junk\"", StringComparison.Ordinal));
+    }
 }

@@ -98,6 +98,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_animate_phase_steps_tweens_then_animators_then_particles_whichever_woke_first()
+    {
+        var world = StandardSystems.AddTo(new World());
+        world.CreateObject("Sparks").AddComponent<CozyNest.Engine.Particles.ParticleEffect>();
+        world.CreateObject("Eyes").AddComponent<CozyNest.Engine.Animation.Animator>();
+        world.Step(1f / 60f);
+        Assert.Equal(
+            [typeof(CozyNest.Engine.Tweens.TweenEngine), typeof(AnimateStepper<CozyNest.Engine.Animation.Animator>), typeof(AnimateStepper<CozyNest.Engine.Particles.ParticleEffect>)],
+            world.SystemsOf(FramePhase.Animate).Select(s => s.GetType()));
+    }
+
+    [Fact]
     public void Destroyed_object_drops_out_of_look_ups_at_once()
     {
         var h = new GameHarness();

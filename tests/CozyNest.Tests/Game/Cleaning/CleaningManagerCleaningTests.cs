@@ -3,6 +3,7 @@ using CozyNest.Engine.Scene;
 using CozyNest.Engine.Time;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
+using CozyNest.Game.character;
 
 namespace CozyNest.Tests.Game.Cleaning;
 
@@ -50,6 +51,24 @@ public class CleaningManagerCleaningTests
         FinishDust(f, m);
         Assert.Equal(1, completions);
         Assert.Equal("CLEANING LEVEL FINSIHED", f.H.LogLines[^1]);
+    }
+
+    [Fact]
+    public void A_finished_tool_brings_up_the_dream_bubble()
+    {
+        var f = new CleaningFixture();
+        var m = f.CleaningOnly("0");
+        var dream = f.H.Add<DreamControl>("Dreams");
+        dream.dream = f.H.Object("Bubble");
+        dream.dreamTxt = f.H.Add<Text>("Word", dream.dream);
+        dream.words = ["So tidy!"];
+        m.dreamCtrl = dream;
+        f.H.Step();
+        Assert.False(dream.dream.ActiveSelf);
+
+        FinishDust(f, m);
+        Assert.True(dream.dream.ActiveSelf);
+        Assert.Equal("So tidy!", dream.dreamTxt.Value);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CozyNest.Tests.Window;
-using SkiaSharp;
 
 namespace CozyNest.Tests.Game.Cleaning;
 
@@ -15,8 +14,8 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
     private static readonly (Vector2 From, Vector2 To)[] Carries =
     [
         (new(110, 105), ToyBox), (new(300, 75), ToyBox), (new(500, 200), ToyBox), (new(1460, 80), ToyBox),
-        (new(630, 200), Shelf), (new(235, 220), Shelf), (new(1700, 90), Shelf),
-        (new(1235, 120), Sofa), (new(1835, 85), Sofa), (new(475, 68), Sofa),
+        (new(630, 200), Shelf), (new(235, 220), Shelf), (new(1590, 240), Shelf),
+        (new(1235, 120), Sofa), (new(1380, 220), Sofa), (new(475, 68), Sofa),
     ];
 
     private static readonly Vector2 DusterIcon = new(150, 88);
@@ -53,8 +52,8 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
         using var after = window.Capture();
 
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
-        double change = WindowDriver.MeanDifference(before, after, ShelfTopDust, new Vector2(100, 70));
-        double elsewhere = WindowDriver.MeanDifference(before, after, new Vector2(1050, 610), new Vector2(100, 70)); // the TV's dust, not reached
+        double change = Captures.MeanDifference(before, after, ShelfTopDust, new Vector2(100, 70));
+        double elsewhere = Captures.MeanDifference(before, after, new Vector2(1050, 610), new Vector2(100, 70)); // the TV's dust, not reached
         Assert.True(change > 6, $"the shelf's dust did not fade (mean change {change:F1})");
         Assert.True(elsewhere < 2, $"dust out of reach changed too (mean change {elsewhere:F1})");
     }

@@ -1,8 +1,11 @@
 using System.Numerics;
 using CozyNest.Content.Setup;
+using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
+using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
+using CozyNest.Game.character;
 using CozyNest.Tests.Harness;
 
 namespace CozyNest.Tests.Game.Cleaning;
@@ -14,7 +17,7 @@ namespace CozyNest.Tests.Game.Cleaning;
 /// </summary>
 public sealed class TidyUpPlayThroughTests
 {
-    private readonly ScenePlay play = new(seed: 3);
+    private readonly ScenePlayer play = new();
     private readonly World world;
     private readonly PointerDriver pointer;
     private readonly GameSetup setup;
@@ -29,8 +32,6 @@ public sealed class TidyUpPlayThroughTests
     private string Scene => play.Scene;
 
     private GameObject Find(string path) => play.Find(path);
-
-    private static Vector2 Screen(Vector3 world) => ScenePlay.Screen(world);
 
     private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
@@ -47,6 +48,7 @@ public sealed class TidyUpPlayThroughTests
         pointer.Wait(40);
         pointer.ClickOn(Find("Canvas/LivingRoom"));
         RunUntil(() => Scene == "L1", "the living room's intro");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
         pointer.Wait(70);   // it pops up
         pointer.ClickOn(Find("Canvas/Popups/Popup0/GoBtn"));
@@ -92,13 +94,27 @@ public sealed class TidyUpPlayThroughTests
             pointer.Wait(50);
             Rub(obj, manager.CleanHit[tool] ?? obj, dirt[tool], appears[tool]);
             Assert.False(obj.ActiveSelf, $"tool {tool} not finished");
+            // Mila's dream bubble praises the tool's work.
+            var dream = manager.dreamCtrl!;
+            Assert.True(dream.dream.ActiveSelf && dream.dreamTxt.Value.Length > 0, $"no praise after tool {tool}");
+            Assert.Contains(dream.dreamTxt.Value, dream.words);
         }
         Assert.All(manager.dust1.Concat(manager.sprayWater).Concat(manager.floorWater),
             d => Assert.True(d.GetComponent<CanvasGroup>()!.Alpha < 0.5f, $"{d.Name} still dirty"));
 
+        AssertFlowersBurst();
         RunUntil(() => world.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow");
         pointer.Wait(10);
         pointer.ClickOn(Find("Canvas/End/NextBtn"));
+    }
+
+    /// <summary>The end presentation's flowers: the run's one set, each burst shown and played.</summary>
+    private void AssertFlowersBurst()
+    {
+        var flowers = world.FindAllWithTag("Respawn");
+        Assert.Single(flowers);
+        var bursts = flowers[0].GetComponent<FlowerParticle>()!.FlowerP;
+        RunUntil(() => bursts.All(f => f.GameObject.ActiveInHierarchy && f.IsPlaying), "the flowers", 5f);
     }
 
     /// <summary>Holds the tool and scrubs its working point round each dirt image in turn until the tool is done.</summary>
@@ -109,7 +125,7 @@ public sealed class TidyUpPlayThroughTests
         int moves = 0;
         foreach (var image in set)
         {
-            var at = Screen(image.Transform.Position - offset);
+            var at = ScenePlayer.Screen(image.Transform.Position - offset);
             var group = image.GetComponent<CanvasGroup>()!;
             while (tool.ActiveSelf && (appears ? group.Alpha < 1f : group.Alpha > 0f) && moves++ < 4000)
                 pointer.MoveTo(at + new Vector2(moves % 2 == 0 ? 25f : -25f, moves % 4 < 2 ? 15f : -15f));
@@ -136,6 +152,8 @@ public sealed class TidyUpPlayThroughTests
             Assert.Equal($"{roundUp.DragObjects.Length} / {roundUp.DragObjects.Length}", roundUp.dragCountText!.Value);
         }
 
+        // The living room's flowers came along and burst again.
+        AssertFlowersBurst();
         RunUntil(() => world.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow");
         pointer.Wait(10);
         pointer.ClickOn(Find("Canvas/End/NextBtn"));

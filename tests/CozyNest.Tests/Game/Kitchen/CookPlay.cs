@@ -16,7 +16,7 @@ public static class CookPlay
 {
     public const string NextScene = "A2_Serve";
 
-    public static void PlayThrough(ScenePlay s)
+    public static void PlayThrough(DragDropPlaySession s)
     {
         SliceTheBanana(s);
         SpoonTheFlour(s);
@@ -34,6 +34,15 @@ public static class CookPlay
         s.RunUntil(() => s.Scene == NextScene || s.Logged($"Scene \"{NextScene}\" does not exist"), "the way to the table", 2f);
     }
 
+    /// <summary>Presses on the object, nudges to start the drag, carries it through the world points (12 frames each) and lets go at the last.</summary>
+    private static void Carry(DragDropPlaySession s, GameObject obj, params Vector3[] through)
+    {
+        var from = PointerDriver.ScreenPointOf(obj);
+        s.Pointer.Press(from).MoveTo(from + new Vector2(20f, 10f), steps: 2);
+        foreach (var p in through) s.Pointer.MoveTo(DragDropPlaySession.Screen(p), steps: 12);
+        s.Pointer.Release().Wait(2);
+    }
+
     /// <summary>A tool or switch that has been offered: its group takes presses and drags.</summary>
     private static bool Ready(GameObject obj) => obj.GetComponent<CanvasGroup>() is { Interactable: true, BlocksRaycasts: true };
 
@@ -45,7 +54,7 @@ public static class CookPlay
         return target.Transform.Position - turned;
     }
 
-    private static void SliceTheBanana(ScenePlay s)
+    private static void SliceTheBanana(DragDropPlaySession s)
     {
         var knife = s.Find("Canvas/KnifeHolder/Knife");
         s.RunUntil(() => Ready(knife), "the knife", 3f);
@@ -53,18 +62,18 @@ public static class CookPlay
 
         // A drop short of the banana sends the knife back.
         var start = knife.Transform.Position;
-        s.Carry(knife, start + new Vector3(1.5f, 0.6f, 0f));
+        Carry(s, knife, start + new Vector3(1.5f, 0.6f, 0f));
         Assert.True(Vector3.Distance(start, knife.Transform.Position) < 1e-3f, "the knife did not go back");
         Assert.True(knife.ActiveSelf);
 
-        s.Carry(knife, HoldingPointFor(knife, control.toolHit!, control.endHit!, control.startRotateZ));
+        Carry(s, knife, HoldingPointFor(knife, control.toolHit!, control.endHit!, control.startRotateZ));
         Assert.False(knife.ActiveSelf);
         Assert.True(s.Find("Canvas/Chopping").ActiveSelf);
         s.RunUntil(() => s.Find("Canvas/Slices").ActiveSelf, "the banana slices", 3f);
         Assert.False(s.Find("Canvas/Chopping").ActiveSelf);
     }
 
-    private static void SpoonTheFlour(ScenePlay s)
+    private static void SpoonTheFlour(DragDropPlaySession s)
     {
         var spoon = s.Find("Canvas/Spoon");
         var manager = s.Find("FlourSpoon").GetComponent<DragToolManager>()!;
@@ -76,7 +85,7 @@ public static class CookPlay
         {
             var heap = manager.items[i];
             var tipOffset = manager.toolHitObj.Transform.Position - spoon.Transform.Position;
-            s.Carry(spoon,
+            Carry(s, spoon,
                 heap.Transform.Position - tipOffset + new Vector3(0f, 2f, 0f),
                 heap.Transform.Position - tipOffset,
                 manager.dropPos!.Transform.Position - tipOffset);
@@ -87,13 +96,13 @@ public static class CookPlay
         Assert.False(spoon.ActiveSelf);
     }
 
-    private static void WhiskTheBatter(ScenePlay s)
+    private static void WhiskTheBatter(DragDropPlaySession s)
     {
         var whisk = s.Find("Canvas/WhiskHolder/Whisk");
         s.RunUntil(() => Ready(whisk), "the whisk", 3f);
         s.Pointer.Wait(40);
         var control = whisk.GetComponent<MixToolControl>()!;
-        s.Carry(whisk, HoldingPointFor(whisk, control.toolHit!, control.endHit!, control.startRotateZ));
+        Carry(s, whisk, HoldingPointFor(whisk, control.toolHit!, control.endHit!, control.startRotateZ));
         Assert.False(whisk.ActiveSelf);
         Assert.True(s.Find("Canvas/Pour").ActiveSelf);
         s.RunUntil(() => !s.Find("Canvas/Pour").ActiveSelf, "the end of the mixing", 4f);
@@ -101,7 +110,7 @@ public static class CookPlay
         Assert.Equal(1f, s.Find("Canvas/Pan/Batter").GetComponent<Image>()!.RenderAlpha, 3);
     }
 
-    private static void CookThePancake(ScenePlay s)
+    private static void CookThePancake(DragDropPlaySession s)
     {
         var pan = s.Find("Canvas/Pan");
         var knob = s.Find("Canvas/Stove/Knob");
@@ -110,7 +119,7 @@ public static class CookPlay
         s.Pointer.Wait(60);
         Assert.False(Ready(knob));
 
-        s.Carry(pan, stove.targetObj.Transform.Position + new Vector3(-0.3f, 0.2f, 0f));
+        Carry(s, pan, stove.targetObj.Transform.Position + new Vector3(-0.3f, 0.2f, 0f));
         Assert.True(stove.targetObj.ActiveSelf);
         Assert.False(pan.ActiveSelf);
         Assert.True(s.Find("Canvas/KnobArrow").ActiveSelf);

@@ -84,6 +84,6 @@ public sealed class CookWindowTests(VirtualDisplay display)
     private static bool Changed(SkiaSharp.SKBitmap before, WindowDriver window, Vector2 centre, Vector2 size)
     {
         using var now = window.Capture();
-        return WindowDriver.MeanDifference(before, now, centre, size) > 10;
+        return Captures.MeanDifference(before, now, centre, size) > 10;
     }
 }

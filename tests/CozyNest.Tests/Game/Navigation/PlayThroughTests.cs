@@ -106,6 +106,10 @@ public sealed class PlayThroughTests
         Click("Canvas/LivingRoom");
         RunUntil(() => Scene == "L1", "the living room's intro");
         Assert.Equal(0, Store.GetInt("Grade", -1));
+        // Mila blinks within a few seconds of walking in.
+        var lid = Find("Canvas/Mila/Eyelid").GetComponent<Image>()!;
+        RunUntil(() => lid.Enabled && Find("Canvas/Mila").ActiveInHierarchy, "Mila's blink", 5f);
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
         Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Popups/Popup{i}").ActiveSelf));
         Assert.Equal("nav/intro_bg_0", Find("Canvas/Background").GetComponent<Image>()!.Sprite!.Id);
@@ -148,6 +152,7 @@ public sealed class PlayThroughTests
     {
         Store.SetInt("Grade", activity);
         world.Scenes.LoadNow("L1");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
         var go = Find($"Canvas/Popups/Popup{activity}/GoBtn");
         var entry = go.GetComponent<SceneActivityEntry>()!;
@@ -162,6 +167,17 @@ public sealed class PlayThroughTests
         RunUntil(() => Shown("Soon/ComingSoon", 1f), "the coming-soon card");
         Click("Soon/ComingSoon/HomeBtn");
         RunUntil(() => Scene == "HomeTitle", "the house");
+    }
+
+    [Fact]
+    public void Without_a_stored_activity_the_intro_talks_about_the_living_room_and_shows_its_card()
+    {
+        world.Scenes.LoadNow("L1");
+        IntroTalk.TalkThrough(world, pointer);
+        RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
+        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Popups/Popup{i}").ActiveSelf));
+        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Talk/Talk{i}").ActiveSelf));
+        Assert.Equal("nav/intro_bg_0", Find("Canvas/Background").GetComponent<Image>()!.Sprite!.Id);
     }
 
     /// <summary>The shipped scenes, plus a final scene of one step under a name the test chooses:
