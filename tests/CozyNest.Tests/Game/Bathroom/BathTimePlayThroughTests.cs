@@ -67,6 +67,7 @@ public sealed class BathTimePlayThroughTests
         pointer.Wait(30);
         pointer.ClickOn(Find("Canvas/Bathroom"));
         RunUntil(() => Scene == "L1", "the bathroom's intro");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => GoButton() != null, "the intro's go button", 15f);
         pointer.Wait(70);   // it pops up
         pointer.ClickOn(GoButton()!);

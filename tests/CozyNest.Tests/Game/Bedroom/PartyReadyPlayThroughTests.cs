@@ -66,6 +66,7 @@ public sealed class PartyReadyPlayThroughTests
         pointer.Wait(40);
         pointer.ClickOn(Find("Canvas/Bedroom"));
         RunUntil(() => Scene == "L1", "the bedroom's intro");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
         pointer.Wait(70);
         pointer.ClickOn(Find("Canvas/Popups/Popup3/GoBtn"));

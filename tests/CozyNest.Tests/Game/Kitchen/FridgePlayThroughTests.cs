@@ -1,3 +1,4 @@
+using CozyNest.Tests.Harness;
 using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
 
@@ -18,6 +19,7 @@ public sealed class FridgePlayThroughTests
         s.Pointer.Wait(30);
         s.Pointer.ClickOn(s.Find("Canvas/Kitchen"));
         s.RunUntil(() => s.Scene == "L1", "the kitchen's intro");
+        IntroTalk.TalkThrough(s.World, s.Pointer);
         s.RunUntil(() => s.Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
         s.Pointer.Wait(70);   // it pops up
         s.Pointer.ClickOn(s.Find("Canvas/Popups/Popup2/GoBtn"));
