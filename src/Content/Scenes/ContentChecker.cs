@@ -18,11 +18,15 @@ public sealed class ContentChecker
 
     /// <summary>Checks a folder on disk, knowing sprite ids from its sprites/ folder and, when given,
     /// the clip ids of the sound bank (otherwise any clip id passes).</summary>
-    public static IReadOnlyList<ContentError> CheckFolder(string root, IEnumerable<string>? clipIds = null, ComponentRegistry? components = null)
+    public static IReadOnlyList<ContentError> CheckFolder(string root, IEnumerable<string>? clipIds = null, ComponentRegistry? components = null,
+        IReadOnlyCollection<string>? codeTextKeys = null)
     {
         var assets = new KnownAssetIds(KnownAssetIds.SpriteIdsIn(Path.Combine(root, "sprites")), clipIds);
-        return new ContentChecker(ContentLibrary.FromFolder(root), assets, components).CheckAll();
+        return new ContentChecker(ContentLibrary.FromFolder(root), assets, components) { CodeTextKeys = codeTextKeys ?? [] }.CheckAll();
     }
+
+    /// <summary>Text keys the game's code asks for: every table must have them.</summary>
+    public IReadOnlyCollection<string> CodeTextKeys { get; init; } = [];
 
     public IReadOnlyList<ContentError> CheckAll()
     {
@@ -32,6 +36,8 @@ public sealed class ContentChecker
         try
         {
             errors.AddRange(CheckIndex());
+            errors.AddRange(Content.TextErrors);
+            errors.AddRange(Content.TextGaps(CodeTextKeys));
             foreach (var prefab in Content.PrefabNames) errors.AddRange(builder.CheckPrefab(new World(), prefab).Errors);
             foreach (var scene in Content.SceneNames) errors.AddRange(builder.BuildScene(new World(), scene, wake: false).Errors);
         }

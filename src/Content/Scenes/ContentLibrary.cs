@@ -12,6 +12,7 @@ public sealed class ContentLibrary
     private readonly IContentFiles files;
     private readonly Dictionary<string, ContentFile?> parsed = new(StringComparer.Ordinal);
     private ContentIndex? index;
+    private (Engine.Localisation.TextCatalog Catalog, List<ContentError> Errors)? texts;
 
     private ContentLibrary(IContentFiles files, string label)
     {
@@ -36,6 +37,20 @@ public sealed class ContentLibrary
         {
             lock (parsed) return index ??= ContentIndex.Read(PathOf(IndexFile), Load(IndexFile));
         }
+    }
+
+    /// <summary>The text tables of text/LANG.yaml, read once; a scene names a text as <c>!text key</c>.</summary>
+    public Engine.Localisation.TextCatalog Texts => TextsRead().Catalog;
+
+    /// <summary>Problems of the text tables themselves (not keys a table lacks: see <see cref="TextGaps"/>).</summary>
+    public IReadOnlyList<ContentError> TextErrors => TextsRead().Errors;
+
+    /// <summary>Every key one table (or the game's code) has that another table lacks.</summary>
+    public IEnumerable<ContentError> TextGaps(IReadOnlyCollection<string> codeKeys) => Text.TextTableReader.Gaps(Texts, codeKeys);
+
+    private (Engine.Localisation.TextCatalog Catalog, List<ContentError> Errors) TextsRead()
+    {
+        lock (parsed) return texts ??= Text.TextTableReader.ReadAll(files, PathOf);
     }
 
     public IReadOnlyList<string> SceneNames => files.List("scenes").ToList();

@@ -86,7 +86,8 @@ internal sealed class ValueReader(BuildSession session)
         }
         if (YamlNodes.IsNull(node) && !type.IsValueType) return true;
 
-        if (type == typeof(string)) return Scalar(node, site, "a string", out var text) && Set(text, out value);
+        if (type == typeof(string))
+            return Scalar(node, site, "a string", out var text) && Set(IsText(node) ? Translated(text, node, site) : text, out value);
         if (type == typeof(bool)) return ReadBool(node, site, out value);
         if (WholeNumbers.Contains(type) || Fractions.Contains(type)) return ReadNumber(type, node, site, out value);
         if (type.IsEnum) return ReadEnum(type, node, site, out value);
@@ -110,6 +111,20 @@ internal sealed class ValueReader(BuildSession session)
             ? $"expected a map of {type.Name}'s fields, got {YamlNodes.Describe(node)}"
             : $"a scene cannot give a value of type {type.Name}");
         return false;
+    }
+
+    /// <summary>A text written as <c>!text key</c> comes from the text tables in the language in use.</summary>
+    public const string TextTag = "!text";
+
+    private static bool IsText(YamlNode node) => !node.Tag.IsEmpty && !node.Tag.IsNonSpecific && node.Tag.Value == TextTag;
+
+    private string Translated(string key, YamlNode node, in Site site)
+    {
+        var texts = session.Content.Texts;
+        if (texts.Tables.Count == 0) session.FieldError(site, node, $"text \"{key}\": there are no text tables (content/text/LANG.yaml)");
+        foreach (var table in texts.Tables)
+            if (!table.Has(key)) session.FieldError(site, node, $"text \"{key}\" is missing from {table.File}");
+        return texts.Get(key);
     }
 
     private static bool Set(object? v, out object? value)

@@ -1,5 +1,6 @@
 using CozyNest.Content.Scenes;
 using CozyNest.Content.Settings;
+using CozyNest.Content.Text;
 using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
 using CozyNest.Engine.Audio;
@@ -72,7 +73,8 @@ public sealed class GameSetup
         var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
         var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache);
         var components = ComponentsFor(options);
-        var scenes = new YamlSceneSource(ContentLibrary.FromFolder(folder),
+        var library = ContentLibrary.FromFolder(folder);
+        var scenes = new YamlSceneSource(library,
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;
         var preloader = new ScenePreloader(folder, sprites, sounds, scenes.Resolve, world.Log);
@@ -83,6 +85,7 @@ public sealed class GameSetup
         }
 
         var settings = SettingsFile.Load(folder, options.SettingKeys);
+        ChooseLanguage(world, library, settings, options);
         var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio, preloader, settings);
         world.Scenes.Loaded += name =>
         {
@@ -116,9 +119,23 @@ public sealed class GameSetup
         var folder = Path.GetFullPath(options.ContentFolder);
         var sprites = SpriteLibrary.LoadAll(Path.Combine(folder, "sprites"), options.SpriteCache);
         var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: true, options.SoundCache);
-        var scenes = ContentChecker.CheckFolder(folder, sounds.Clips.Keys, ComponentsFor(options));
+        var scenes = ContentChecker.CheckFolder(folder, sounds.Clips.Keys, ComponentsFor(options), options.TextKeys);
         var settings = SettingsFile.Load(folder, options.SettingKeys);
         return [.. sprites.Errors, .. sounds.Errors, .. settings.Errors.Select(e => e.ToString()), .. scenes.Select(e => e.ToString())];
+    }
+
+    /// <summary>The world speaks the chosen language; texts scenes name come from the same tables.</summary>
+    private static void ChooseLanguage(World world, ContentLibrary library, SettingsFile settings, GameSetupOptions options)
+    {
+        var texts = library.Texts;
+        foreach (var e in library.TextErrors) world.Log.Error(e.ToString());
+        var (language, warning) = LanguageChoice.Choose(texts.Languages, options.Language, settings.Values.GetValueOrDefault(LanguageChoice.SettingKey),
+            options.LanguageFromEnvironment ? Environment.GetEnvironmentVariable : null);
+        if (warning != null) world.Log.Warning(warning);
+        texts.Language = language;
+        texts.Warn = world.Log.Warning;
+        world.Texts = texts;
+        world.Log.Info($"Language: {language}");
     }
 
     private static ComponentRegistry ComponentsFor(GameSetupOptions options)

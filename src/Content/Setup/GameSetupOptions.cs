@@ -32,4 +32,13 @@ public sealed class GameSetupOptions
 
     /// <summary>The "section.key" names of settings.yaml the game reads; others are errors. Null accepts any.</summary>
     public IReadOnlyCollection<string>? SettingKeys { get; init; }
+
+    /// <summary>The language asked for on the command line (wins over the settings file and the desktop's).</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Follow the desktop's LANGUAGE/LANG when nothing else chooses (the game does; tests stay in English).</summary>
+    public bool LanguageFromEnvironment { get; init; }
+
+    /// <summary>Text keys the game's code asks for; the content check wants them in every table.</summary>
+    public IReadOnlyCollection<string> TextKeys { get; init; } = [];
 }

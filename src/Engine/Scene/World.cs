@@ -53,6 +53,9 @@ public sealed partial class World
     public List<IInputDevice> InputDevices { get; } = new();
     public PlatformServices Platform { get; } = new();
 
+    /// <summary>The texts players and grown-ups read, in the chosen language.</summary>
+    public Localisation.TextCatalog Texts { get; set; } = new();
+
     /// <summary>Rethrow exceptions from components instead of logging them (tests turn this on).</summary>
     public bool RethrowExceptions { get; set; }
 
