@@ -22,6 +22,8 @@ public sealed class CommandLine
           --soak MINUTES        let a seeded random child tap, drag, press back and try the settings
                                 in every scene for MINUTES, then exit with 0 (no exception) or 1
           --seed N              the soak's random seed (default 19)
+          --language CODE       speak this language ("en", "de"); otherwise the settings file's
+                                text.language, else the desktop's LANGUAGE/LANG, else English
           --help                show this help
 
         Keys: Escape goes back (and asks before quitting), F11 switches fullscreen, F12 saves a
@@ -40,6 +42,7 @@ public sealed class CommandLine
     public double? SoakMinutes { get; private set; }
     public int Seed { get; private set; } = 19;
     public bool Help { get; private set; }
+    public string? Language { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
 
@@ -85,6 +88,7 @@ public sealed class CommandLine
                 case "--verbose": o.Verbose = true; break;
                 case "--soak": o.SoakMinutes = Number("a number of minutes above 0", NumberStyles.AllowDecimalPoint, least: double.Epsilon); break;
                 case "--seed": o.Seed = (int)Number("a whole number", NumberStyles.None, least: 0); break;
+                case "--language": o.Language = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }

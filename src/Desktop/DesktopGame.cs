@@ -105,6 +105,9 @@ public sealed class DesktopGame
                 PreloadNextScenes = true,
                 ComponentAssemblies = ComponentAssemblies,
                 SettingKeys = GameSettings.Keys,
+                Language = options.Language,
+                LanguageFromEnvironment = true,
+                TextKeys = CozyNest.Game.helpers.GameTexts.Keys,
             }, world);
             setup.Sprites.Released += textures.Unload;
             // A broken settings file has been logged; its values are then empty, the safe defaults.

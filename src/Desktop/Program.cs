@@ -39,6 +39,7 @@ if (options.CheckContent)
         SpriteCache = new SpriteCache(),
         ComponentAssemblies = DesktopGame.ComponentAssemblies,
         SettingKeys = CozyNest.Game.navigation.GameSettings.Keys,
+        TextKeys = CozyNest.Game.helpers.GameTexts.Keys,
     });
     foreach (var line in problems) Console.WriteLine(line);
     Console.Error.WriteLine(problems.Count == 0 ? $"{content}: all content is fine" : $"{content}: {problems.Count} problem(s)");

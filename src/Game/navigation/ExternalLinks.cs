@@ -32,5 +32,5 @@ public static class ExternalLinks
     }
 
     public static string NotOpenedMessage(string url) =>
-        "This link could not be opened here. To visit it, type the address into a browser:\n" + url;
+        GameTexts.Format(GameTexts.LinkNotOpened, url);
 }

@@ -13,9 +13,12 @@ public sealed class GameSettings
     public const string BundleIdentifierKey = "store.bundleIdentifier";
     public const string PrivacyPolicyKey = "links.privacyPolicy";
 
+    /// <summary>The language the game speaks, when it should not follow the desktop's (read by the host).</summary>
+    public const string LanguageKey = "text.language";
+
     /// <summary>Every setting the game reads; the content check refuses any other.</summary>
     public static readonly IReadOnlyList<string> Keys =
-        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, PrivacyPolicyKey];
+        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, PrivacyPolicyKey, LanguageKey];
 
     private static readonly object Gate = new();
     private static GameSettings current = new();

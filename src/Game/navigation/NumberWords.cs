@@ -1,7 +1,7 @@
 namespace CozyNest.Game.navigation;
 
-/// <summary>Whole numbers from 0 to 9,999 written out in English words ("seven thousand three
-/// hundred and forty-two").</summary>
+/// <summary>Whole numbers from 0 to 9,999 written out in words: English ("seven thousand three
+/// hundred and forty-two") or German ("siebentausenddreihundertzweiundvierzig").</summary>
 public static class NumberWords
 {
     private static readonly string[] Small =
@@ -11,6 +11,9 @@ public static class NumberWords
     ];
 
     private static readonly string[] Tens = ["", "", "twenty", "thirty", "forty", "fifty", "sixty", "seventy", "eighty", "ninety"];
+
+    /// <summary>The number in the words of a language; English for any language without its own.</summary>
+    public static string Of(int n, string language) => language == "de" ? GermanNumberWords.Of(n) : Of(n);
 
     public static string Of(int n)
     {

@@ -36,7 +36,7 @@ public sealed class ParentalGate : Component
     /// <summary>Taps in a row that answer nothing before the card closes.</summary>
     public const int IdleTapsToClose = 12;
 
-    public const string WaitText = "Not quite.\nA new number comes in a moment.";
+    public static string WaitText => GameTexts.Of(GameTexts.GateWait);
 
     public static ParentalGate? Instance => SingleInstance<ParentalGate>.Current;
 
@@ -148,7 +148,7 @@ public sealed class ParentalGate : Component
         waiting = false;
         number = World.Random.Range(Smallest, Largest + 1);
         typed = "";
-        if (question != null) question.Value = "Grown-ups, type this number:\n" + NumberWords.Of(number);
+        if (question != null) question.Value = GameTexts.Format(GameTexts.Gate, NumberWords.Of(number, GameTexts.Language));
         ShowTyped();
     }
 

@@ -55,8 +55,7 @@ public sealed class GrownUpNotice : Component
     public static string SaveFailedMessage(IKeyValueStore store)
     {
         var folder = store is FileStore file ? Path.GetDirectoryName(file.FilePath) : null;
-        return "Progress cannot be saved" + (folder != null ? " in " + folder : "") +
-            ". The game goes on, but what is done now will not be kept.";
+        return folder != null ? GameTexts.Format(GameTexts.SaveFailedIn, folder) : GameTexts.Of(GameTexts.SaveFailed);
     }
 
     private void SaveFailed() => Tell(SaveFailedMessage(World.Store));

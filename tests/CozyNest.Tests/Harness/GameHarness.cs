@@ -14,12 +14,17 @@ public sealed class GameHarness
 {
     public const float FrameTime = 1f / 60f;
 
+    private static readonly string ShippedContent =
+        CozyNest.Content.Setup.ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
+
     public GameHarness(int seed = 1234)
     {
         World = new World { RethrowExceptions = true };
         World.Random = new RandomSource(seed);
         World.Clock = new FixedClock(new DateTime(2026, 12, 22, 10, 15, 30));
         World.Store = new MemoryStore();
+        // The shipped text tables, in English.
+        World.Texts = CozyNest.Content.Scenes.ContentLibrary.FromFolder(ShippedContent).Texts;
         World.Scenes.Source = Scenes;
         StandardSystems.AddTo(World, Audio);
         Pointer = new PointerDriver(World);

@@ -58,7 +58,7 @@ public sealed partial class CleaningManager
         dragCount++;
         // The counter counts against the scene's own number of items.
         if (dragCountText != null)
-            dragCountText.Value = dragCount.ToString(CultureInfo.InvariantCulture) + "/" + DragObjects.Length.ToString(CultureInfo.InvariantCulture);
+            dragCountText.Value = GameTexts.Counter(dragCount, DragObjects.Length);
         settingMngr?.RevealSnd();
     }
 

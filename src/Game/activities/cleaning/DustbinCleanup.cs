@@ -142,7 +142,7 @@ public sealed partial class DustbinCleanup : Component
     private void ShowCount()
     {
         if (dragCountText != null)
-            dragCountText.Value = CompletedItems.ToString(CultureInfo.InvariantCulture) + " / " + DragObjects.Length.ToString(CultureInfo.InvariantCulture);
+            dragCountText.Value = GameTexts.Format(GameTexts.CounterSpaced, CompletedItems, DragObjects.Length);
     }
 
     /// <summary>The "Fridge" level's end objects take their full colour when filled. The shared end

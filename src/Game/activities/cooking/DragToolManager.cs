@@ -86,7 +86,7 @@ public sealed partial class DragToolManager : Component
     public void UpdateCountTxt()
     {
         if (countTxt != null)
-            countTxt.Value = curStep.ToString(CultureInfo.InvariantCulture) + "/" + totalCount.ToString(CultureInfo.InvariantCulture);
+            countTxt.Value = GameTexts.Counter(curStep, totalCount);
     }
 
     public void DishCooked() => World.Log.Info("Dish Cooked");

@@ -87,7 +87,7 @@ public sealed partial class DragAndDropManager
         else if (CurEndID >= 0 && CurEndID < isPlaced.Length) isPlaced[CurEndID] = true;
         settingMngr?.RevealSnd();
         CompletedItems++;
-        if (dragCountText != null) dragCountText.Value = Number(CompletedItems) + "/" + Number(DragObjects.Length);
+        if (dragCountText != null) dragCountText.Value = GameTexts.Counter(CompletedItems, DragObjects.Length);
         RemainingItems--;
         checkDragItemEnd();
     }

@@ -80,7 +80,7 @@ public sealed partial class DragAndDropWithToolManager
             StarParticle.Play();
         }
         CompletedItems++;
-        if (countTxt != null) countTxt.Value = Number(CompletedItems) + "/" + Number(TotalDragItems);
+        if (countTxt != null) countTxt.Value = GameTexts.Counter(CompletedItems, TotalDragItems);
         checkDragItemEnd();
     }
 
