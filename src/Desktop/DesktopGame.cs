@@ -3,6 +3,7 @@ using System.Reflection;
 using CozyNest.Content.Setup;
 using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
+using CozyNest.Content.Text;
 using CozyNest.Desktop.Audio;
 using CozyNest.Desktop.Input;
 using CozyNest.Desktop.Platform;
@@ -134,8 +135,9 @@ public sealed class DesktopGame
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
 
-            fonts = GameFonts.Load(fontFiles.Result);
+            fonts = GameFonts.Load(fontFiles.Result, FontCoverage.Codepoints(world.Texts));
             world.Log.Info($"Font: {fonts.Description}");
+            CheckFontCharacters(world, fontFiles.Result);
             RenderSettings.Of(world).TextMeasurer = fonts;
 
             firstContent.Wait();
@@ -277,5 +279,22 @@ public sealed class DesktopGame
         }
         world.Log.Error($"Could not save a screenshot to {path}: {problem}");
         return false;
+    }
+
+    /// <summary>Says in the log when a font file lacks characters of a shipped language.</summary>
+    private static void CheckFontCharacters(World world, (string? Regular, string? Bold) files)
+    {
+        if (files.Regular == null && files.Bold == null)
+        {
+            world.Log.Warning("No system font was found: texts beyond plain English letters may not be drawn");
+            return;
+        }
+        var checkedAny = false;
+        foreach (var file in new[] { files.Regular, files.Bold }.OfType<string>().Distinct())
+        {
+            if (FontCoverage.Report(file, world.Texts) is { } problem) world.Log.Warning(problem);
+            else checkedAny = true;
+        }
+        if (checkedAny) world.Log.Info($"Font characters checked for {string.Join(", ", world.Texts.Languages)}");
     }
 }

@@ -31,13 +31,16 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
     /// <summary>Which files were loaded, for the log.</summary>
     public string Description { get; }
 
-    /// <summary>Loads the preferred system fonts (raylib's built-in one when fontconfig finds none). Needs the window.</summary>
-    public static GameFonts Load() => Load(FontLocator.FindFaces());
+    /// <summary>Printable Latin-1, which every language the game ships stays within or adds to.</summary>
+    public static readonly int[] Latin1 = Enumerable.Range(32, 224).ToArray();
 
-    /// <summary>Loads the given font files (found beforehand, off the window's thread). Needs the window.</summary>
-    public static GameFonts Load((string? Regular, string? Bold) files)
+    /// <summary>Loads the preferred system fonts (raylib's built-in one when fontconfig finds none). Needs the window.</summary>
+    public static GameFonts Load() => Load(FontLocator.FindFaces(), Latin1);
+
+    /// <summary>Loads the given font files (found beforehand, off the window's thread) with the glyphs of
+    /// <paramref name="codepoints"/> (the characters of every text table). Needs the window.</summary>
+    public static GameFonts Load((string? Regular, string? Bold) files, int[] codepoints)
     {
-        var codepoints = Enumerable.Range(32, 224).ToArray();
         var boldFile = files.Bold;
         var regularFile = files.Regular ?? boldFile;
         if (regularFile == null)
