@@ -1,0 +1,122 @@
+using CozyNest.Content.Scenes;
+using CozyNest.Content.Setup;
+using CozyNest.Content.Text;
+using CozyNest.Engine.Localisation;
+using CozyNest.Game.helpers;
+using CozyNest.Game.navigation;
+using CozyNest.Tests.Content.Scenes;
+
+namespace CozyNest.Tests.Content.Text;
+
+public class TextTableTests
+{
+    private const string English = "praise:\n  yay: Yay!\n  fresh: Fresh!\ncount: \"{0}/{1}\"\n";
+    private const string German = "praise:\n  yay: Juhu!\ncount: \"{0}/{1}\"\n";
+
+    private const string Scene = """
+        objects:
+          - name: Probe
+            components:
+              - YamlProbe: { label: !text praise.yay, words: [!text praise.fresh, plain] }
+        """;
+
+    private static ContentLibrary Library(string scene = Scene) =>
+        SceneTestKit.Library(("scenes/Test.yaml", scene), ("text/en.yaml", English), ("text/de.yaml", German), ("index.yaml", "start: Test\n"));
+
+    [Fact]
+    public void A_scene_names_a_text_by_key_and_gets_it_in_the_language_in_use_with_English_for_a_gap()
+    {
+        var content = Library();
+        content.Texts.Language = "de";
+        var world = new CozyNest.Engine.Scene.World();
+        SceneTestKit.Builder(content).BuildScene(world, "Test");
+
+        var probe = world.Find("Probe")!.GetComponent<YamlProbe>()!;
+        Assert.Equal("Juhu!", probe.label);
+        Assert.Equal(["Fresh!", "plain"], probe.words);
+        Assert.Equal("3/10", content.Texts.Format("count", 3, 10));
+        Assert.Equal("nothing.here", content.Texts.Get("nothing.here"));
+    }
+
+    [Fact]
+    public void The_check_names_every_key_a_table_lacks_at_its_file_and_line()
+    {
+        var content = Library(Scene.Replace("praise.yay", "praise.gone"));
+        var errors = new ContentChecker(content, SceneTestKit.Assets(), SceneTestKit.Components()) { CodeTextKeys = ["count", "gate"] }
+            .CheckAll().Select(e => e.ToString()).ToList();
+
+        Assert.Equal(
+        [
+            "content/scenes/Test.yaml:4: object \"Probe\", field \"label\" of YamlProbe: text \"praise.gone\" is missing from content/text/de.yaml",
+            "content/scenes/Test.yaml:4: object \"Probe\", field \"label\" of YamlProbe: text \"praise.gone\" is missing from content/text/en.yaml",
+            "content/scenes/Test.yaml:4: object \"Probe\", field \"words[0]\" of YamlProbe: text \"praise.fresh\" is missing from content/text/de.yaml",
+            // After "praise.yay", the key before it in the English table.
+            "content/text/de.yaml:2: lacks \"praise.fresh\" (written at content/text/en.yaml:3)",
+            "content/text/de.yaml:0: lacks \"gate\", which the game asks for",
+            "content/text/en.yaml:0: lacks \"gate\", which the game asks for",
+        ], errors.OrderBy(e => e.StartsWith("content/text", StringComparison.Ordinal)).ThenBy(e => e.Contains(":0:", StringComparison.Ordinal)).ThenBy(e => e, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_table_with_a_key_twice_or_a_value_that_is_no_text_is_an_error_at_its_line()
+    {
+        var twice = SceneTestKit.Library(("text/en.yaml", "a: One\na: Two\n"));
+        Assert.StartsWith("content/text/en.yaml:2: YAML: Duplicate key", Assert.Single(twice.TextErrors).ToString());
+        var nested = SceneTestKit.Library(("text/en.yaml", "a: One\nb: [x]\nc:\n  a: One\n"));
+        Assert.Equal(["content/text/en.yaml:2: \"b\" should be a text, got a list"], nested.TextErrors.Select(e => e.ToString()));
+        Assert.Equal("One", nested.Texts.Get("c.a"));
+    }
+
+    [Theory]
+    [InlineData("fr", null, null, "de_DE.UTF-8", "de")] // a language without texts falls through (and is said)
+    [InlineData(null, "en", "de", "de_DE.UTF-8", "en")] // the settings file wins over the desktop
+    [InlineData("de", "en", null, "en_GB.UTF-8", "de")] // the command line wins over both
+    [InlineData(null, "", "fr:de_AT:en", "fr_FR.UTF-8", "de")] // the first of LANGUAGE with texts
+    [InlineData(null, null, null, "C.UTF-8", "en")]
+    [InlineData(null, null, "", "", "en")]
+    public void The_language_comes_from_the_command_line_the_settings_or_the_desktop_else_English(
+        string? commandLine, string? setting, string? language, string? lang, string chosen)
+    {
+        var env = new Dictionary<string, string?> { ["LANGUAGE"] = language, ["LANG"] = lang };
+        var (code, warning) = LanguageChoice.Choose(["de", "en"], commandLine, setting, v => env[v]);
+        Assert.Equal(chosen, code);
+        Assert.Equal(commandLine == "fr", warning != null);
+    }
+
+    [Theory]
+    [InlineData(1000, "eintausend")]
+    [InlineData(1001, "eintausendeins")]
+    [InlineData(1111, "eintausendeinhundertelf")]
+    [InlineData(2020, "zweitausendzwanzig")]
+    [InlineData(3731, "dreitausendsiebenhunderteinunddreißig")]
+    [InlineData(7342, "siebentausenddreihundertzweiundvierzig")]
+    [InlineData(9999, "neuntausendneunhundertneunundneunzig")]
+    public void German_numbers_are_written_as_one_word(int n, string words) => Assert.Equal(words, NumberWords.Of(n, "de"));
+
+    [Fact]
+    public void The_shipped_tables_are_English_and_German_with_the_same_keys_and_every_key_the_code_asks_for()
+    {
+        var content = ContentLibrary.FromFolder(ContentFolder.FindDefault()!);
+        Assert.Equal(["de", "en"], content.Texts.Languages.Order());
+        Assert.Empty(content.TextErrors);
+        Assert.Empty(content.TextGaps(GameTexts.Keys));
+        Assert.Contains(content.Texts.Table("de")!.Codepoints(), cp => cp == 'ß');
+    }
+
+    [Fact]
+    public void A_font_is_checked_for_every_character_of_the_tables()
+    {
+        const string font = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Assert.True(File.Exists(font), "the window tests install DejaVu Sans");
+        var texts = new TextCatalog();
+        var table = new TextTable("de");
+        table.Add("a", "Grüße, Spaß!");
+        table.Add("b", "\uE123 privat");
+        texts.Add(table);
+
+        Assert.Equal(new Dictionary<string, string> { ["de"] = "\uE123" }, FontCoverage.Missing(font, texts));
+        Assert.Contains("de lacks \uE123", FontCoverage.Report(font, texts));
+        Assert.Contains((int)'ü', FontCoverage.Codepoints(texts));
+        Assert.Contains(0xE123, FontCoverage.Codepoints(texts));
+    }
+}
