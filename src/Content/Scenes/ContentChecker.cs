@@ -38,8 +38,16 @@ public sealed class ContentChecker
             errors.AddRange(CheckIndex());
             errors.AddRange(Content.TextErrors);
             errors.AddRange(Content.TextGaps(CodeTextKeys));
-            foreach (var prefab in Content.PrefabNames) errors.AddRange(builder.CheckPrefab(new World(), prefab).Errors);
-            foreach (var scene in Content.SceneNames) errors.AddRange(builder.BuildScene(new World(), scene, wake: false).Errors);
+            // Once in each language, so a sprite named through a text key is checked for every one.
+            var texts = Content.Texts;
+            var spoken = texts.Language;
+            foreach (var language in texts.Tables.Count == 0 ? [spoken] : texts.Languages.ToList())
+            {
+                texts.Language = language;
+                foreach (var prefab in Content.PrefabNames) errors.AddRange(builder.CheckPrefab(new World(), prefab).Errors);
+                foreach (var scene in Content.SceneNames) errors.AddRange(builder.BuildScene(new World(), scene, wake: false).Errors);
+            }
+            texts.Language = spoken;
         }
         finally
         {

@@ -86,8 +86,14 @@ internal sealed class ValueReader(BuildSession session)
         }
         if (YamlNodes.IsNull(node) && !type.IsValueType) return true;
 
-        if (type == typeof(string))
-            return Scalar(node, site, "a string", out var text) && Set(IsText(node) ? Translated(text, node, site) : text, out value);
+        if (IsText(node) && node is YamlScalarNode key)
+        {
+            // A text key stands for the language's text, read as the field's kind (a sprite id drawn for one language).
+            var translated = Translated(key.Value ?? "", node, site);
+            if (type == typeof(string)) return Set(translated, out value);
+            node = YamlNodes.PlainCopyOf(node, translated);
+        }
+        if (type == typeof(string)) return Scalar(node, site, "a string", out var text) && Set(text, out value);
         if (type == typeof(bool)) return ReadBool(node, site, out value);
         if (WholeNumbers.Contains(type) || Fractions.Contains(type)) return ReadNumber(type, node, site, out value);
         if (type.IsEnum) return ReadEnum(type, node, site, out value);
@@ -113,7 +119,7 @@ internal sealed class ValueReader(BuildSession session)
         return false;
     }
 
-    /// <summary>A text written as <c>!text key</c> comes from the text tables in the language in use.</summary>
+    /// <summary>A value written as <c>!text key</c> comes from the text tables in the language in use.</summary>
     public const string TextTag = "!text";
 
     private static bool IsText(YamlNode node) => !node.Tag.IsEmpty && !node.Tag.IsNonSpecific && node.Tag.Value == TextTag;

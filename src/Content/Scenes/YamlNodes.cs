@@ -17,6 +17,9 @@ internal static class YamlNodes
     public static YamlScalarNode CopyOf(YamlScalarNode original, string value) =>
         Lined(new YamlScalarNode(value) { Style = original.Style, Tag = original.Tag }, original);
 
+    /// <summary>A plain, untagged scalar holding <paramref name="value"/>, reporting <paramref name="original"/>'s line.</summary>
+    public static YamlScalarNode PlainCopyOf(YamlNode original, string value) => Lined(new YamlScalarNode(value), original);
+
     public static YamlSequenceNode CopyOf(YamlSequenceNode original, IEnumerable<YamlNode> items) =>
         Lined(new YamlSequenceNode(items) { Style = original.Style, Tag = original.Tag }, original);
 

@@ -1,7 +1,8 @@
 namespace CozyNest.Game.navigation;
 
-/// <summary>Whole numbers from 0 to 9,999 in German words, written as one word the way German
-/// does: 21 "einundzwanzig", 101 "einhunderteins", 7342 "siebentausenddreihundertzweiundvierzig".</summary>
+/// <summary>Whole numbers from 0 to 9,999 in German words: 21 "einundzwanzig", 101 "einhundert eins",
+/// 7342 "siebentausend dreihundert zweiundvierzig". German writes them as one word; the thousands,
+/// hundreds and the rest stand apart here so a long number reads easily and wraps on a card.</summary>
 public static class GermanNumberWords
 {
     private static readonly string[] Small =
@@ -17,13 +18,12 @@ public static class GermanNumberWords
         ArgumentOutOfRangeException.ThrowIfNegative(n);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(n, 9999);
         if (n == 0) return Small[0];
-        var words = "";
-        if (n >= 1000) words += Prefix(n / 1000) + "tausend";
-        if (n / 100 % 10 > 0) words += Prefix(n / 100 % 10) + "hundert";
+        var groups = new List<string>();
+        if (n >= 1000) groups.Add(Prefix(n / 1000) + "tausend");
+        if (n / 100 % 10 > 0) groups.Add(Prefix(n / 100 % 10) + "hundert");
         int rest = n % 100;
-        if (rest == 0) return words;
-        if (rest < 20) return words + Small[rest];
-        return words + (rest % 10 > 0 ? Prefix(rest % 10) + "und" : "") + Tens[rest / 10];
+        if (rest > 0) groups.Add(rest < 20 ? Small[rest] : (rest % 10 > 0 ? Prefix(rest % 10) + "und" : "") + Tens[rest / 10]);
+        return string.Join(" ", groups);
     }
 
     // Before "tausend", "hundert" and "und", one is "ein".

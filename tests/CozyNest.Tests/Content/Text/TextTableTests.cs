@@ -58,6 +58,21 @@ public class TextTableTests
     }
 
     [Fact]
+    public void A_key_may_name_a_sprite_per_language_and_the_check_tries_each_language()
+    {
+        const string scene = "objects:\n  - name: Probe\n    components: [{ YamlProbe: { icon: !text art.icon } }]\n";
+        var content = SceneTestKit.Library(("scenes/Test.yaml", scene), ("index.yaml", "start: Test\n"),
+            ("text/en.yaml", "art: { icon: ui/gear }\n"), ("text/de.yaml", "art: { icon: ui/star_de }\n"));
+        var world = new CozyNest.Engine.Scene.World();
+        Assert.True(SceneTestKit.Builder(content).BuildScene(world, "Test").Ok);
+        Assert.Equal("ui/gear", world.Find("Probe")!.GetComponent<YamlProbe>()!.icon!.Id);
+
+        var errors = new ContentChecker(content, SceneTestKit.Assets(), SceneTestKit.Components()).CheckAll();
+        Assert.Equal("content/scenes/Test.yaml:3: object \"Probe\", field \"icon\" of YamlProbe: unknown sprite \"ui/star_de\"", Assert.Single(errors).ToString());
+        Assert.Equal("en", content.Texts.Language);
+    }
+
+    [Fact]
     public void A_table_with_a_key_twice_or_a_value_that_is_no_text_is_an_error_at_its_line()
     {
         var twice = SceneTestKit.Library(("text/en.yaml", "a: One\na: Two\n"));
@@ -85,13 +100,13 @@ public class TextTableTests
 
     [Theory]
     [InlineData(1000, "eintausend")]
-    [InlineData(1001, "eintausendeins")]
-    [InlineData(1111, "eintausendeinhundertelf")]
-    [InlineData(2020, "zweitausendzwanzig")]
-    [InlineData(3731, "dreitausendsiebenhunderteinunddreißig")]
-    [InlineData(7342, "siebentausenddreihundertzweiundvierzig")]
-    [InlineData(9999, "neuntausendneunhundertneunundneunzig")]
-    public void German_numbers_are_written_as_one_word(int n, string words) => Assert.Equal(words, NumberWords.Of(n, "de"));
+    [InlineData(1001, "eintausend eins")]
+    [InlineData(1111, "eintausend einhundert elf")]
+    [InlineData(2020, "zweitausend zwanzig")]
+    [InlineData(3731, "dreitausend siebenhundert einunddreißig")]
+    [InlineData(7342, "siebentausend dreihundert zweiundvierzig")]
+    [InlineData(9999, "neuntausend neunhundert neunundneunzig")]
+    public void German_numbers_are_written_in_thousands_hundreds_and_the_rest(int n, string words) => Assert.Equal(words, NumberWords.Of(n, "de"));
 
     [Fact]
     public void The_shipped_tables_are_English_and_German_with_the_same_keys_and_every_key_the_code_asks_for()

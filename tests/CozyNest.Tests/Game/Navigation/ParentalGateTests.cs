@@ -62,6 +62,18 @@ public class ParentalGateTests
     }
 
     [Fact]
+    public void In_German_the_question_and_its_number_are_German_and_the_answer_is_the_same_number()
+    {
+        h.World.Texts.Language = "de";
+        var gate = Gate();
+        h.Step();
+        ExternalLinks.Open("https://cozynest.org/privacy-mobile.html");
+        Assert.Equal("Eltern, tippen Sie diese Zahl:\n" + GermanNumberWords.Of(gate.Solution), gate.question!.Value);
+        Type(gate, gate.Solution);
+        Assert.Equal(["https://cozynest.org/privacy-mobile.html"], opened.Opened);
+    }
+
+    [Fact]
     public void Without_a_parental_gate_no_link_opens()
     {
         h.World.Platform.Links = opened;
