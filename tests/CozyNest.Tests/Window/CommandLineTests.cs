@@ -26,12 +26,15 @@ public sealed class CommandLineTests
             File.WriteAllText(Path.Combine(broken, "scenes", "Loop.yaml"), "objects:\n  - name: A\n    children: &a\n      - name: B\n        children: *a\n");
             File.WriteAllText(Path.Combine(broken, "sounds", "broken.yaml"), "clips:\n  hum: { notes: [{ wave: kazoo, dur: 1 }] }\n");
             File.WriteAllText(Path.Combine(broken, "settings.yaml"), "store:\n  bundleIdentifier: org.a\n  privacyPolicy: https://cozynest.org\n");
+            var german = Path.Combine(broken, "text", "de.yaml");
+            File.WriteAllLines(german, File.ReadAllLines(german).Where(l => !l.TrimStart().StartsWith("gateWait:", StringComparison.Ordinal)));
             using var game = GameProcess.Start(null, "--check-content", "--content", broken);
             Assert.Equal(1, game.WaitForExit(120));
             Assert.Contains(game.Lines, l => l.Contains("scenes/Broken.yaml:4: ", StringComparison.Ordinal) && l.Contains("nowhere/nothing", StringComparison.Ordinal));
             Assert.Contains(game.Lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"sounds/broken\.yaml:\d+: "));
             Assert.Contains(game.Lines, l => l.Contains("scenes/Loop.yaml:5: ", StringComparison.Ordinal));
             Assert.Contains(game.Lines, l => l.Contains("/settings.yaml:3: unknown setting \"store.privacyPolicy\"", StringComparison.Ordinal));
+            Assert.Contains(game.Lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"text/de\.yaml:\d+: lacks ""grownups\.gateWait"""));
         }
         finally
         {
@@ -50,7 +53,7 @@ public sealed class CommandLineTests
         using var game = GameProcess.Start(null, value == null ? [option] : [option, value]);
         Assert.Equal(exitCode, game.WaitForExit());
         if (exitCode == 0)
-            foreach (var o in new[] { "--scene", "--data-dir", "--content", "--check-content", "--frames", "--screenshot", "--fixed-step", "--log" })
+            foreach (var o in new[] { "--scene", "--data-dir", "--content", "--check-content", "--frames", "--screenshot", "--fixed-step", "--log", "--language" })
                 Assert.Contains(game.Lines, l => l.TrimStart().StartsWith(o, StringComparison.Ordinal));
     }
 

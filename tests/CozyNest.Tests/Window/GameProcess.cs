@@ -39,7 +39,10 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => process.HasExited;
 
     /// <summary>Starts the game; <paramref name="display"/> may be null for runs that open no window.</summary>
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess Start(string? display, params string[] args) => StartWith(null, display, args);
+
+    /// <summary>Starts the game with some environment variables set; the desktop's language is English unless given.</summary>
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string>? environment, string? display, params string[] args)
     {
         if (!File.Exists(GameDll)) throw new FileNotFoundException("The game was not built beside the tests", GameDll);
         var folder = Directory.CreateTempSubdirectory("cozynest-window-test-").FullName;
@@ -61,6 +64,9 @@ public sealed class GameProcess : IDisposable
         info.Environment["LD_LIBRARY_PATH"] = AudioStubs + ":" + Environment.GetEnvironmentVariable("LD_LIBRARY_PATH");
         info.Environment["XDG_PICTURES_DIR"] = Path.Combine(folder, "pictures");
         info.Environment["XDG_CACHE_HOME"] = SharedCache;
+        info.Environment["LANGUAGE"] = "";
+        info.Environment["LANG"] = "C.UTF-8";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
 
         var game = new GameProcess(Process.Start(info)!, folder);
         game.process.OutputDataReceived += (_, e) => { if (e.Data != null) game.lines.Enqueue(e.Data); };
