@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;

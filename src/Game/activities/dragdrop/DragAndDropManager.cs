@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Events;
@@ -135,6 +134,4 @@ public sealed partial class DragAndDropManager : Component
     /// <summary>The off-screen and on-screen places of target 0, when the scene gave both.</summary>
     private (GameObject, GameObject)? SlidePlaces() =>
         DragHit.Length > 0 && dustbinMovePoses.Length >= 2 ? (dustbinMovePoses[0], dustbinMovePoses[1]) : null;
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;
@@ -100,6 +99,4 @@ public sealed partial class DragAndDropWithToolManager : Component
     public void checkCanvasGroup(GameObject obj) => ExtensionMethods.GroupOf(obj);
 
     public void ErrorThrow(string str) => World.Log.Info(str);
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
