@@ -31,7 +31,7 @@ public static class SubmissionBench
         Raylib.SetTargetFPS(0);
         var sprite = Disc();
         var textures = new SpriteTextures();
-        var fonts = GameFonts.Load((null, null));
+        var fonts = GameFonts.Load((null, null), GameFonts.Latin1);
         var painter = new DrawListPainter(textures, fonts);
         var texture = textures.Get(sprite)!.Value;
 
