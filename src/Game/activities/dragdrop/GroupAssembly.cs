@@ -5,6 +5,7 @@ using CozyNest.Engine.Events;
 using CozyNest.Engine.Math;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -165,13 +166,7 @@ public abstract partial class GroupAssembly : Component, IContentValidator
     }
 
     /// <summary>The end presentation: next button, finish sound, house ad and more-games button.</summary>
-    public void LevelFinished1()
-    {
-        nextBtn?.SetActive(true);
-        SettingsManager.Instance?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished1() => EndPresentation.Show(nextBtn, moreBtn, hAd);
 
     /// <summary>Completion event 0 (first stage done).</summary>
     public void EndLevelActivity() => InvokeEvent(0);
