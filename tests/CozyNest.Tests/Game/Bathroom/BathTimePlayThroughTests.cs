@@ -45,16 +45,8 @@ public sealed class BathTimePlayThroughTests
     public void Activity_one_plays_from_the_house_to_the_house_and_opens_the_kitchen()
     {
         Assert.True(setup.LoadStartScene("HomeTitle"));
-        RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom open");
-        pointer.Wait(30);
-        pointer.ClickOn(Find("Canvas/Bathroom"));
-        RunUntil(() => Scene == "L1", "the bathroom's intro");
-        IntroTalk.TalkThrough(world, pointer);
-        RunUntil(() => GoButton() != null, "the intro's go button", 15f);
-        pointer.Wait(70);   // it pops up
-        pointer.ClickOn(GoButton()!);
-        RunUntil(() => Scene == "A1_Wash", "the bath");
-        Assert.Empty(setup.Scenes.LastErrors);
+        play.PressRoom("Bathroom", settleFrames: 30);
+        play.TalkIntoActivity(1, "A1_Wash");
 
         Wash();
         RunUntil(() => Find("Canvas/End/NextBtn").ActiveSelf, "the next arrow after the bath");
@@ -72,10 +64,6 @@ public sealed class BathTimePlayThroughTests
         Assert.Equal("1110", store.GetString("level"));
         RunUntil(() => Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the kitchen unlocked");
     }
-
-    /// <summary>The intro's go button, wherever the pop-up of the activity keeps it.</summary>
-    private GameObject? GoButton() =>
-        world.FindObjectsOfType<Button>().Select(b => b.GameObject).FirstOrDefault(o => o.Name == "GoBtn" && o.ActiveInHierarchy);
 
     private void Wash()
     {

@@ -66,13 +66,7 @@ public sealed class TidyUpPlayThroughTests
         pointer.ClickOn(Find("Terms/TermsPanel/Card/OkBtn"));
         pointer.Wait(40);
         pointer.ClickOn(Find("Canvas/LivingRoom"));
-        RunUntil(() => Scene == "L1", "the living room's intro");
-        IntroTalk.TalkThrough(world, pointer);
-        RunUntil(() => Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
-        pointer.Wait(70);   // it pops up
-        pointer.ClickOn(Find("Canvas/Popups/Popup0/GoBtn"));
-        RunUntil(() => Scene == "A0_Tidy", "the living room");
-        Assert.Empty(setup.Scenes.LastErrors);
+        play.TalkIntoActivity(0, "A0_Tidy");
 
         TidyTheRoom();
         RunUntil(() => Scene == "A0_Trash", "the bins");

@@ -14,23 +14,24 @@ namespace CozyNest.Tests.Game.Kitchen;
 /// </summary>
 public sealed class DragDropPlaySession
 {
-    private readonly ScenePlayer player;
+    /// <summary>The shipped game under the session; it also walks from the house into the kitchen.</summary>
+    public ScenePlayer Player { get; }
 
     public DragDropPlaySession(MemoryStore? store = null)
     {
         Store = store ?? new MemoryStore();
-        player = new ScenePlayer(Store, seed: 5);
+        Player = new ScenePlayer(Store, seed: 5);
     }
 
-    public World World => player.World;
+    public World World => Player.World;
 
-    public GameSetup Setup => player.Setup;
+    public GameSetup Setup => Player.Setup;
 
     public MemoryStore Store { get; }
 
-    public PointerDriver Pointer => player.Pointer;
+    public PointerDriver Pointer => Player.Pointer;
 
-    public string Scene => player.Scene;
+    public string Scene => Player.Scene;
 
     /// <summary>Opens a scene directly and checks that it built without errors.</summary>
     public void Open(string scene)
@@ -39,7 +40,7 @@ public sealed class DragDropPlaySession
         Assert.Empty(Setup.Scenes.LastErrors);
     }
 
-    public GameObject Find(string path) => player.Find(path);
+    public GameObject Find(string path) => Player.Find(path);
 
     public T Component<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
 
@@ -48,7 +49,7 @@ public sealed class DragDropPlaySession
 
     public static bool TakesInput(GameObject obj) => obj.GetComponent<CanvasGroup>() is not { Interactable: false };
 
-    public void RunUntil(Func<bool> condition, string what, float seconds = 10f) => player.RunUntil(condition, what, seconds);
+    public void RunUntil(Func<bool> condition, string what, float seconds = 10f) => Player.RunUntil(condition, what, seconds);
 
     /// <summary>Presses on the object, carries it to the world point and lets go.</summary>
     public void Carry(GameObject obj, Vector3 to) => CarryFrom(PointerDriver.ScreenPointOf(obj), to);
