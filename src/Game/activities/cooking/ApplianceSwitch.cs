@@ -6,17 +6,19 @@ using CozyNest.Game.shell;
 
 namespace CozyNest.Game.activities.cooking;
 
+/// <summary>The parts of a stove or a mixer: the arrow onto its switch, the switch and its off and
+/// on looks, the loader with its bar, the flame, and one step event per switch-off.</summary>
+public readonly record struct ApplianceParts(
+    GameObject? Arrow, GameObject? Switch, Sprite[] SwitchLooks, GameObject? Loader, GameObject? Bar, GameObject? Flame, GameEvent[] Steps);
+
 /// <summary>What a stove or a mixer lends <see cref="ApplianceSwitch"/>: its parts and its sounds.</summary>
 public interface IAppliance
 {
     World World { get; }
-    GameObject? Arrow { get; }
-    GameObject? Switch { get; }
-    Sprite[] SwitchLooks { get; }
-    GameObject? Loader { get; }
-    GameObject? Bar { get; }
-    GameObject? Flame { get; }
-    GameEvent[] Steps { get; }
+
+    /// <summary>The scene's parts as they stand now (read anew at every use).</summary>
+    ApplianceParts Parts { get; }
+
     SettingsManager? Settings { get; }
 
     /// <summary>Seconds a run lasts before the switch answers again.</summary>
@@ -43,9 +45,10 @@ public static class ApplianceSwitch
     /// <summary>The arrow goes onto the switch, which takes a press again; without an arrow the switch only unlocks.</summary>
     public static void Enable(IAppliance a)
     {
-        a.Loader?.SetActive(false);
-        if (a.Arrow != null && a.Switch != null) a.Arrow.SetPositionAndVisible(a.Switch, true);
-        else a.Switch?.EnableDrag(true);
+        var p = a.Parts;
+        p.Loader?.SetActive(false);
+        if (p.Arrow != null && p.Switch != null) p.Arrow.SetPositionAndVisible(p.Switch, true);
+        else p.Switch?.EnableDrag(true);
     }
 
     /// <summary>The stove: its flame and running sound while on; each switch-off fires step <paramref name="count"/> and counts on.</summary>
@@ -53,14 +56,14 @@ public static class ApplianceSwitch
     {
         if (!isOn)
         {
-            a.Flame?.SetActive(true);
+            a.Parts.Flame?.SetActive(true);
             SwitchOn(a);
             a.Settings?.PlayParticleSnd(runSound);
             RunLoader(a);
         }
         else
         {
-            a.Flame?.SetActive(false);
+            a.Parts.Flame?.SetActive(false);
             a.Settings?.StopSounds();
             SwitchOff(a, count);
             count++;
@@ -96,30 +99,34 @@ public static class ApplianceSwitch
     private static void SwitchOff(IAppliance a, int step)
     {
         // A switch-off beyond the scene's step events has nothing more to start.
-        if (step < a.Steps.Length) a.Steps[step].Invoke();
+        var steps = a.Parts.Steps;
+        if (step < steps.Length) steps[step].Invoke();
         else a.World.Log.Info(a.MissingStepLine(step));
         ShowLook(a, 0);
     }
 
     private static void ShowLook(IAppliance a, int n)
     {
-        if (n < a.SwitchLooks.Length) a.ShowLook(a.SwitchLooks[n]);
+        var looks = a.Parts.SwitchLooks;
+        if (n < looks.Length) a.ShowLook(looks[n]);
     }
 
     private static void RunLoader(IAppliance a)
     {
-        a.Loader?.SetActive(true);
-        if (a.Bar == null) return;
-        a.Bar.SetScale(0f, 1f, 1f);
-        a.Bar.scaleTo(1f, 1f, 1f, a.RunSeconds);
+        var p = a.Parts;
+        p.Loader?.SetActive(true);
+        if (p.Bar == null) return;
+        p.Bar.SetScale(0f, 1f, 1f);
+        p.Bar.scaleTo(1f, 1f, 1f, a.RunSeconds);
     }
 
     /// <summary>After each press: on and off swap, the arrow goes and the switch is locked until <see cref="Enable"/>.</summary>
     private static void Toggled(IAppliance a, ref bool isOn)
     {
         isOn = !isOn;
-        a.Arrow?.SetActive(false);
-        a.Switch?.EnableDrag(false);
+        var p = a.Parts;
+        p.Arrow?.SetActive(false);
+        p.Switch?.EnableDrag(false);
         a.Settings?.BtnClickSnd();
     }
 }

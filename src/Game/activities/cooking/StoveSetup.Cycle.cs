@@ -1,5 +1,4 @@
 using CozyNest.Engine.Assets;
-using CozyNest.Engine.Events;
 using CozyNest.Engine.Scene;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
@@ -26,13 +25,7 @@ public sealed partial class StoveSetup : IAppliance
         if (mixerItems.Length > 0) mixerItems[^1]?.FadeTo(0f, 1f, WorkSeconds);
     }
 
-    GameObject? IAppliance.Arrow => arrow;
-    GameObject? IAppliance.Switch => btn;
-    Sprite[] IAppliance.SwitchLooks => btnsprs;
-    GameObject? IAppliance.Loader => loader;
-    GameObject? IAppliance.Bar => bar;
-    GameObject? IAppliance.Flame => fryP;
-    GameEvent[] IAppliance.Steps => Steps;
+    ApplianceParts IAppliance.Parts => new(arrow, btn, btnsprs, loader, bar, fryP, Steps);
     SettingsManager? IAppliance.Settings => SettingsManager.Instance;
     float IAppliance.RunSeconds => WorkSeconds;
     void IAppliance.ShowLook(Sprite look) => btn.SetSprite(look, ExtensionMethods.PixelRatio, true);

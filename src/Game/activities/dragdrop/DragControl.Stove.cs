@@ -1,5 +1,4 @@
 using CozyNest.Engine.Assets;
-using CozyNest.Engine.Events;
 using CozyNest.Engine.Scene;
 using CozyNest.Game.activities.cooking;
 using CozyNest.Game.helpers;
@@ -29,13 +28,7 @@ public sealed partial class DragControl : IAppliance
         else World.Log.Info("Mixer Items Not Set");
     }
 
-    GameObject? IAppliance.Arrow => arrow;
-    GameObject? IAppliance.Switch => btn;
-    Sprite[] IAppliance.SwitchLooks => btnsprs;
-    GameObject? IAppliance.Loader => loader;
-    GameObject? IAppliance.Bar => bar;
-    GameObject? IAppliance.Flame => fryP;
-    GameEvent[] IAppliance.Steps => Steps;
+    ApplianceParts IAppliance.Parts => new(arrow, btn, btnsprs, loader, bar, fryP, Steps);
     SettingsManager? IAppliance.Settings => settingMngr;
     float IAppliance.RunSeconds => RunTime;
     void IAppliance.ShowLook(Sprite look) => btn?.ChangSprite(look);
