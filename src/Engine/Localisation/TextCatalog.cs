@@ -50,7 +50,7 @@ public sealed class TextCatalog
     {
         if (Table(language) is { } chosen && chosen.TryGet(key, out var text)) return text;
         if (Table(Fallback) is { } english && english.TryGet(key, out text)) return text;
-        if (missingSaid.Add(key)) Warn?.Invoke($"No text \"{key}\" in any language: showing the key");
+        if (FirstTime(key)) Warn?.Invoke($"No text \"{key}\" in any language: showing the key");
         return key;
     }
 
@@ -64,8 +64,14 @@ public sealed class TextCatalog
         }
         catch (FormatException)
         {
-            if (missingSaid.Add("format:" + key)) Warn?.Invoke($"Text \"{key}\" is not a valid format: \"{pattern}\"");
+            if (FirstTime("format:" + key)) Warn?.Invoke($"Text \"{key}\" is not a valid format: \"{pattern}\"");
             return pattern;
         }
+    }
+
+    // Scenes may be built on workers while the game asks for texts.
+    private bool FirstTime(string problem)
+    {
+        lock (missingSaid) return missingSaid.Add(problem);
     }
 }

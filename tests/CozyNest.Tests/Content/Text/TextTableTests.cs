@@ -35,7 +35,12 @@ public class TextTableTests
         Assert.Equal("Juhu!", probe.label);
         Assert.Equal(["Fresh!", "plain"], probe.words);
         Assert.Equal("3/10", content.Texts.Format("count", 3, 10));
+        var said = new List<string>();
+        content.Texts.Warn = said.Add;
         Assert.Equal("nothing.here", content.Texts.Get("nothing.here"));
+        Assert.Equal("nothing.here", content.Texts.Get("nothing.here"));
+        Assert.Equal("praise", content.Texts.Format("praise", 1)); // a group is no text
+        Assert.Single(said, l => l.Contains("\"nothing.here\"", StringComparison.Ordinal));
     }
 
     [Fact]
