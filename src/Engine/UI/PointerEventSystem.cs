@@ -1,5 +1,6 @@
 using System.Numerics;
 using CozyNest.Engine.Components;
+using CozyNest.Engine.Input;
 using CozyNest.Engine.Rendering;
 using CozyNest.Engine.Scene;
 
@@ -16,6 +17,10 @@ namespace CozyNest.Engine.UI;
 /// <see cref="DragThreshold"/> reference pixels from the press on something draggable; then every
 /// move is a drag and the release ends it. A click is a release over the pressed click handler
 /// with no drag.</para>
+/// <para>With <see cref="TapToDrag"/> on, a press and release on something draggable that did not
+/// drag lifts it instead: it gets begin drag at once, a drag for every move of the pointer with no
+/// button held, and the next press puts it down there (pointer up, then end drag) — the events of a
+/// real drag, so every drag handler works unchanged. See <see cref="Lifted"/>.</para>
 /// </summary>
 public sealed class PointerEventSystem : IFrameSystem, IObjectListener
 {
@@ -27,6 +32,8 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     private GameObject? downObject;
     private GameObject? clickObject;
     private GameObject? dragObject;
+    private bool lifted;
+    private bool swallowRelease;
 
     /// <summary>Reference pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -37,6 +44,13 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>The press under way, or null while the pointer is up.</summary>
     public PointerEventData? CurrentPress => press;
 
+    /// <summary>Tap mode: every drag can also be done with two presses, lift and put down (no
+    /// button held while moving). Drags with the button held keep working.</summary>
+    public bool TapToDrag { get; set; }
+
+    /// <summary>The object lifted by a tap that follows the pointer until the next press, or null.</summary>
+    public GameObject? Lifted => lifted ? dragObject : null;
+
     public static PointerEventSystem? Of(World world) => world.GetSystem<PointerEventSystem>();
 
     public void Step(World w)
@@ -44,8 +58,22 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         world = w;
         var input = w.Input;
         var pos = input.PointerPosition;
+        if (lifted && StepLifted(input, pos)) return;
+        if (swallowRelease)
+        {
+            // The press that put a lifted object down is spent: its release and moves do nothing.
+            bool pressedAgain = input.PointerPressed && input.PointerReleased && input.PointerDown;
+            if (input.PointerDown && !pressedAgain) return;
+            swallowRelease = false;
+            if (!pressedAgain) return;
+        }
         // Let go and pressed again within one frame: finish the old press first.
-        if (press != null && input.PointerReleased && input.PointerPressed && input.PointerDown) Release(pos);
+        if (press != null && input.PointerReleased && input.PointerPressed && input.PointerDown)
+        {
+            Release(pos);
+            // That release lifted it: the new press puts it down.
+            if (lifted && StepLifted(input, pos)) return;
+        }
         if (input.PointerPressed) Press(pos);
         if (press != null && pos != press.Position) Move(pos);
         if (press != null && !input.PointerDown) Release(pos);
@@ -102,12 +130,70 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         if (e.IsDragging) Send<IDragHandler>(dragObject, static (h, ev) => h.OnDrag(ev));
     }
 
+    /// <summary>One frame with an object lifted; false when the lift is gone and the frame goes on as usual.</summary>
+    private bool StepLifted(InputState input, Vector2 pos)
+    {
+        var e = press!;
+        // The lifted object went away (destroyed, hidden, its handler off): forget the lift.
+        if (dragObject == null || HandlerObject<IDragHandler>(dragObject) != dragObject)
+        {
+            press = null;
+            lifted = false;
+            downObject = clickObject = dragObject = null;
+            return false;
+        }
+        if (input.GetKeyDown(KeyCodes.Escape))
+        {
+            // The back key puts it down where it was lifted from, as a drag back there would.
+            if (e.PressPosition != e.Position) Move(e.PressPosition);
+            Release(e.PressPosition);
+            return true;
+        }
+        if (input.PointerPressed)
+        {
+            if (pos != e.Position) Move(pos);
+            Release(pos);
+            swallowRelease = input.PointerDown;
+            return true;
+        }
+        if (pos != e.Position) Move(pos);
+        return true;
+    }
+
+    /// <summary>A tap that did not drag on something draggable other than a control (a slider
+    /// answers the press itself) lifts it in tap mode.</summary>
+    private bool LiftsOnRelease(PointerEventData e) =>
+        TapToDrag && !lifted && !e.IsDragging && dragObject != null
+        && HandlerObject<IDragHandler>(e.CurrentObject) == dragObject
+        && !dragObject.Components.Any(c => c is Selectable && c is IDragHandler);
+
+    private void Lift()
+    {
+        var e = press!;
+        lifted = true;
+        e.IsDragging = true;
+        e.DraggingObject = dragObject;
+        e.Delta = Vector2.Zero;
+        if (downObject != null && downObject != dragObject)
+        {
+            Send<IPointerUpHandler>(downObject, static (h, ev) => h.OnPointerUp(ev));
+            downObject = null;
+        }
+        Send<IBeginDragHandler>(dragObject, static (h, ev) => h.OnBeginDrag(ev));
+    }
+
     private void Release(Vector2 pos)
     {
         var e = press!;
         var w = world!;
         e.Position = pos;
         e.CurrentObject = Raycast(w, pos);
+        if (LiftsOnRelease(e))
+        {
+            Lift();
+            return;
+        }
+        lifted = false;
         Send<IPointerUpHandler>(downObject, static (h, ev) => h.OnPointerUp(ev));
         if (!e.IsDragging && clickObject != null && HandlerObject<IPointerClickHandler>(e.CurrentObject) == clickObject)
             Send<IPointerClickHandler>(clickObject, static (h, ev) => h.OnPointerClick(ev));

@@ -1,0 +1,133 @@
+using System.Numerics;
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.UI;
+using CozyNest.Tests.Harness;
+
+namespace CozyNest.Tests.Engine.UI;
+
+/// <summary>Tap mode: a tap lifts a draggable, hover moves drag it, the next press puts it down.</summary>
+public class TapToDragTests
+{
+    /// <summary>Writes down what a handler receives, with the pointer's canvas x for the drags' ends.</summary>
+    public sealed class Recorder : CozyNest.Engine.Components.Component,
+        IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerDown(PointerEventData e) => Events.Add("down");
+        public void OnPointerUp(PointerEventData e) => Events.Add("up");
+        public void OnPointerClick(PointerEventData e) => Events.Add("click");
+        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
+        public void OnDrag(PointerEventData e) => Events.Add("drag");
+        public void OnEndDrag(PointerEventData e) => Events.Add($"end@{e.Position.X - 960f}");
+    }
+
+    public sealed class Room
+    {
+        public readonly UiFixture F = new();
+        public readonly Recorder Item;
+        public readonly Recorder Other;
+
+        public Room(bool tapMode = true)
+        {
+            F.Events.TapToDrag = tapMode;
+            Item = F.Image("Item", x: -300).GameObject.AddComponent<Recorder>();
+            Other = F.Image("Other", x: 300).GameObject.AddComponent<Recorder>();
+        }
+
+        public PointerDriver Pointer => F.Pointer;
+
+        public static Vector2 At(float x) => UiFixture.Screen(x, 0);
+    }
+
+    public static TheoryData<string, Action<Room>, string, string> Cases => new()
+    {
+        { "a tap lifts, hover moves drag, a press on nothing puts it down there",
+            r => r.Pointer.Click(Room.At(-300)).MoveTo(Room.At(-100), steps: 2).Click(Room.At(0)),
+            "down begin drag drag drag up end@0", "" },
+        { "a press on nothing lifts nothing; the next tap on the item still lifts it",
+            r => r.Pointer.Click(Room.At(0)).MoveTo(Room.At(-300)).Click(Room.At(-300)).MoveTo(Room.At(-200)),
+            "down begin drag", "" },
+        { "a second press on another draggable puts the first down there and lifts nothing",
+            r => r.Pointer.Click(Room.At(-300)).MoveTo(Room.At(300), steps: 3).Click(Room.At(300)).MoveTo(Room.At(100)),
+            "down begin drag drag drag up end@300", "" },
+        { "the back key puts it down where it was lifted from",
+            r => r.Pointer.Click(Room.At(-300)).MoveTo(Room.At(-100)).Back().MoveTo(Room.At(0)),
+            "down begin drag drag up end@-300", "" },
+        { "a drag with the button held is still an ordinary drag",
+            r => r.Pointer.Press(Room.At(-300)).MoveTo(Room.At(-100), steps: 2).Release().MoveTo(Room.At(0)),
+            "down begin drag drag up end@-100", "" },
+        { "a press held still on the item, then let go, lifts it too",
+            r => r.Pointer.Press(Room.At(-300)).Wait(30).Release().Click(Room.At(-200)),
+            "down begin drag up end@-200", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_lifted_item_gets_the_events_of_a_drag(string what, Action<Room> play, string item, string other)
+    {
+        var room = new Room();
+        play(room);
+        Assert.True(item == string.Join(" ", room.Item.Events), $"{what}: item got {string.Join(" ", room.Item.Events)}");
+        Assert.True(other == string.Join(" ", room.Other.Events), $"{what}: other got {string.Join(" ", room.Other.Events)}");
+    }
+
+    [Fact]
+    public void After_a_put_down_the_next_tap_on_the_other_item_lifts_it()
+    {
+        var room = new Room();
+        room.Pointer.Click(Room.At(-300)).MoveTo(Room.At(300)).Click(Room.At(300));
+        room.Pointer.Click(Room.At(300)).MoveTo(Room.At(200));
+        Assert.Equal("down begin drag", string.Join(" ", room.Other.Events));
+        Assert.Same(room.Other.GameObject, room.F.Events.Lifted);
+    }
+
+    [Fact]
+    public void Without_tap_mode_a_tap_on_a_draggable_is_a_click()
+    {
+        var room = new Room(tapMode: false);
+        room.Pointer.Click(Room.At(-300)).MoveTo(Room.At(0));
+        Assert.Equal("down up click", string.Join(" ", room.Item.Events));
+        Assert.Null(room.F.Events.Lifted);
+    }
+
+    [Fact]
+    public void A_scene_change_while_lifted_forgets_the_item_and_the_next_press_is_ordinary()
+    {
+        var room = new Room();
+        var world = room.F.World;
+        int clicks = 0;
+        world.Scenes.Source = new CodeSceneSource().Add("Next", w =>
+        {
+            var canvas = w.CreateObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var button = w.CreateObject("Button", canvas);
+            button.AddComponent<RectTransform>().Width = 200;
+            button.GetComponent<RectTransform>()!.Height = 200;
+            button.AddComponent<Image>();
+            button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        room.Pointer.Click(Room.At(-300)).MoveTo(Room.At(-200));
+        Assert.NotNull(room.F.Events.Lifted);
+
+        world.Scenes.LoadScene("Next");
+        room.Pointer.Wait();
+        Assert.True(room.Item.GameObject.IsDestroyed);
+        room.Pointer.MoveTo(Room.At(0)).Click(Room.At(0));
+
+        Assert.Equal(1, clicks);
+        Assert.Null(room.F.Events.Lifted);
+        Assert.Equal("down begin drag", string.Join(" ", room.Item.Events));
+    }
+
+    [Fact]
+    public void A_slider_answers_the_tap_itself_and_is_not_lifted()
+    {
+        var f = new UiFixture();
+        f.Events.TapToDrag = true;
+        var slider = f.Image("Slider", w: 400, h: 60).GameObject.AddComponent<Slider>();
+        f.Pointer.Click(UiFixture.Screen(100, 0)).MoveTo(UiFixture.Screen(-150, 0));
+        Assert.Null(f.Events.Lifted);
+        Assert.Equal(0.75f, slider.Value, 2);
+    }
+}
