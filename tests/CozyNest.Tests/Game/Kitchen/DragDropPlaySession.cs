@@ -68,13 +68,20 @@ public sealed class DragDropPlaySession
         Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", World.Log.Lines.TakeLast(15).Select(l => l.Text)));
     }
 
-    /// <summary>Presses on the object, carries it to the world point and lets go.</summary>
+    /// <summary>Plays with the game's tap mode on (see <see cref="ScenePlayer.UseTapMode"/>).</summary>
+    public void UseTapMode()
+    {
+        Store.SetInt("TapMode", 1);
+        Pointer.TapMode = true;
+    }
+
+    /// <summary>Takes hold of the object, carries it to the world point and lets go.</summary>
     public void Carry(GameObject obj, Vector3 to) => CarryFrom(PointerDriver.ScreenPointOf(obj), to);
 
-    /// <summary>Presses at a screen point, carries to the world point and lets go.</summary>
+    /// <summary>Takes hold at a screen point, carries to the world point and lets go.</summary>
     public void CarryFrom(Vector2 from, Vector3 to)
     {
-        Pointer.Press(from).MoveTo(from + new Vector2(20f, 10f), steps: 2).MoveTo(Screen(to), steps: 12).Release();
+        Pointer.Lift(from).MoveTo(from + new Vector2(20f, 10f), steps: 2).MoveTo(Screen(to), steps: 12).PutDown();
         Pointer.Wait(2);
     }
 
