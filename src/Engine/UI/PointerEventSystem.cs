@@ -20,7 +20,8 @@ namespace CozyNest.Engine.UI;
 /// <para>With <see cref="TapToDrag"/> on, a press and release on something draggable that did not
 /// drag lifts it instead: it gets begin drag at once, a drag for every move of the pointer with no
 /// button held, and the next press puts it down there (pointer up, then end drag) — the events of a
-/// real drag, so every drag handler works unchanged. See <see cref="Lifted"/>.</para>
+/// real drag, so every drag handler works unchanged. That press goes on to a control under it; the
+/// back key puts the thing down where it was lifted. See <see cref="Lifted"/>.</para>
 /// </summary>
 public sealed class PointerEventSystem : IFrameSystem, IObjectListener
 {
@@ -34,6 +35,7 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     private GameObject? dragObject;
     private bool lifted;
     private bool swallowRelease;
+    private GameObject? putDown;
 
     /// <summary>Reference pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -82,16 +84,22 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>The topmost object under a reference screen point that the pointer would land on.</summary>
     public GameObject? Raycast(World w, Vector2 screen) => RaycastItem(w, screen)?.Component.GameObject;
 
+    /// <summary>What the press under way lands on: as <see cref="Raycast"/>, passing through the
+    /// thing a tap just put down when the tap went on to a control.</summary>
+    private GameObject? HitObject(World w, Vector2 screen) =>
+        putDown is { IsDestroyed: false } ? RaycastItem(w, screen, putDown)?.Component.GameObject : Raycast(w, screen);
+
     /// <summary>True when the pointer would land on something inside a canvas (not the world).</summary>
     public bool IsOverCanvas(World w, Vector2 screen) => RaycastItem(w, screen)?.Context.Space == DrawSpace.Canvas;
 
-    private DrawItem? RaycastItem(World w, Vector2 screen)
+    private DrawItem? RaycastItem(World w, Vector2 screen, GameObject? ignored = null)
     {
         order.Collect(w, items);
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
             if (item.Contributor is not IPointerTarget target || !target.ReceivesPointer) continue;
+            if (ignored != null && item.Component.GameObject.Transform.IsChildOf(ignored.Transform)) continue;
             var group = item.Context.Group;
             if (!group.BlocksRaycasts || !group.Interactable) continue;
             if (target.ContainsWorldPoint(item.Context.Mapping.ToWorld(screen))) return item;
@@ -102,7 +110,7 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     private void Press(Vector2 pos)
     {
         var w = world!;
-        var hit = Raycast(w, pos);
+        var hit = HitObject(w, pos);
         press = new PointerEventData(w, pos) { PressedObject = hit, CurrentObject = hit };
         downObject = HandlerObject<IPointerDownHandler>(hit);
         clickObject = HandlerObject<IPointerClickHandler>(hit);
@@ -151,8 +159,18 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         }
         if (input.PointerPressed)
         {
+            var item = dragObject;
             if (pos != e.Position) Move(pos);
             Release(pos);
+            // A press on a control under the thing (a button, the home arrow) puts it down and works the control too.
+            if (HandlerObject<Selectable>(RaycastItem(world!, pos, item)?.Component.GameObject) != null)
+            {
+                // That press does not see the thing just put down (it may still lie over the control).
+                putDown = item;
+                Press(pos);
+                if (!input.PointerDown) Release(pos);
+                return true;
+            }
             swallowRelease = input.PointerDown;
             return true;
         }
@@ -187,13 +205,14 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         var e = press!;
         var w = world!;
         e.Position = pos;
-        e.CurrentObject = Raycast(w, pos);
+        e.CurrentObject = HitObject(w, pos);
         if (LiftsOnRelease(e))
         {
             Lift();
             return;
         }
         lifted = false;
+        putDown = null;
         Send<IPointerUpHandler>(downObject, static (h, ev) => h.OnPointerUp(ev));
         if (!e.IsDragging && clickObject != null && HandlerObject<IPointerClickHandler>(e.CurrentObject) == clickObject)
             Send<IPointerClickHandler>(clickObject, static (h, ev) => h.OnPointerClick(ev));
@@ -234,5 +253,6 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         if (downObject == obj) downObject = null;
         if (clickObject == obj) clickObject = null;
         if (dragObject == obj) dragObject = null;
+        if (putDown == obj) putDown = null;
     }
 }

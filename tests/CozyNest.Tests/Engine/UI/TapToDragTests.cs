@@ -17,7 +17,12 @@ public class TapToDragTests
         public void OnPointerUp(PointerEventData e) => Events.Add("up");
         public void OnPointerClick(PointerEventData e) => Events.Add("click");
         public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
-        public void OnDrag(PointerEventData e) => Events.Add("drag");
+        public void OnDrag(PointerEventData e)
+        {
+            Events.Add("drag");
+            // It follows the pointer, as a dragged thing does, and so lies under every later press.
+            GetComponent<RectTransform>()!.AnchoredPosition = e.Position - new Vector2(960f, 540f);
+        }
         public void OnEndDrag(PointerEventData e) => Events.Add($"end@{e.Position.X - 960f}");
     }
 
@@ -79,6 +84,19 @@ public class TapToDragTests
         room.Pointer.Click(Room.At(300)).MoveTo(Room.At(200));
         Assert.Equal("down begin drag", string.Join(" ", room.Other.Events));
         Assert.Same(room.Other.GameObject, room.F.Events.Lifted);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_while_lifted_puts_the_item_down_and_works_the_button()
+    {
+        var room = new Room();
+        int clicks = 0;
+        room.F.Image("Button", y: 300).GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        room.Item.Transform.SetAsLastSibling();   // drawn above the button
+        room.Pointer.Click(Room.At(-300)).MoveTo(UiFixture.Screen(0, 300)).Click(UiFixture.Screen(0, 300));
+        Assert.Equal("down begin drag up end@0", string.Join(" ", room.Item.Events));
+        Assert.Equal(1, clicks);
+        Assert.Null(room.F.Events.Lifted);
     }
 
     [Fact]
