@@ -39,6 +39,15 @@ public sealed class PointerDriver : IInputDevice
     /// tap mode must be on too).</summary>
     public bool TapMode { get; set; }
 
+    /// <summary>Plays with the game's tap mode on: stored as a grown-up would have set it in an
+    /// earlier run (read as the next scene starts), and every drag made the tap-mode way.</summary>
+    public PointerDriver UseTapMode()
+    {
+        world.Store.SetInt("TapMode", 1);
+        TapMode = true;
+        return this;
+    }
+
     public Vector2 Position { get; private set; }
 
     public bool IsDown { get; private set; }

@@ -56,14 +56,6 @@ public sealed class ScenePlayer
         Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", World.Log.Lines.TakeLast(15).Select(l => l.Text)));
     }
 
-    /// <summary>Plays with the game's tap mode on: stored as the grown-ups' setting, and every drag
-    /// of <see cref="Carry"/> and the plays' own drags made with two presses (<see cref="PointerDriver.TapMode"/>).</summary>
-    public void UseTapMode()
-    {
-        World.Store.SetInt("TapMode", 1);
-        Pointer.TapMode = true;
-    }
-
     /// <summary>Takes hold of the object, carries the pointer to the world point and lets go.</summary>
     public void Carry(GameObject obj, Vector3 to)
     {

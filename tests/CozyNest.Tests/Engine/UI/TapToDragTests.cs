@@ -8,40 +8,27 @@ namespace CozyNest.Tests.Engine.UI;
 /// <summary>Tap mode: a tap lifts a draggable, hover moves drag it, the next press puts it down.</summary>
 public class TapToDragTests
 {
-    /// <summary>Writes down what a handler receives, with the pointer's canvas x for the drags' ends.</summary>
-    public sealed class Recorder : CozyNest.Engine.Components.Component,
-        IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
-    {
-        public readonly List<string> Events = new();
-        public void OnPointerDown(PointerEventData e) => Events.Add("down");
-        public void OnPointerUp(PointerEventData e) => Events.Add("up");
-        public void OnPointerClick(PointerEventData e) => Events.Add("click");
-        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
-        public void OnDrag(PointerEventData e)
-        {
-            Events.Add("drag");
-            // It follows the pointer, as a dragged thing does, and so lies under every later press.
-            GetComponent<RectTransform>()!.AnchoredPosition = e.Position - new Vector2(960f, 540f);
-        }
-        public void OnEndDrag(PointerEventData e) => Events.Add($"end@{e.Position.X - 960f}");
-    }
-
     public sealed class Room
     {
         public readonly UiFixture F = new();
-        public readonly Recorder Item;
-        public readonly Recorder Other;
+        public readonly PointerRecorder Item;
+        public readonly PointerRecorder Other;
 
         public Room(bool tapMode = true)
         {
             F.Events.TapToDrag = tapMode;
-            Item = F.Image("Item", x: -300).GameObject.AddComponent<Recorder>();
-            Other = F.Image("Other", x: 300).GameObject.AddComponent<Recorder>();
+            Item = F.Image("Item", x: -300).GameObject.AddComponent<PointerRecorder>();
+            Item.FollowsPointer = true;
+            Other = F.Image("Other", x: 300).GameObject.AddComponent<PointerRecorder>();
         }
 
         public PointerDriver Pointer => F.Pointer;
 
         public static Vector2 At(float x) => UiFixture.Screen(x, 0);
+
+        /// <summary>The events in order, the end drag with the canvas x it ended at.</summary>
+        public static string Told(PointerRecorder r) =>
+            string.Join(" ", r.Events.Select(e => e == "end" ? $"end@{r.EndedAt!.Value.X - 960f}" : e));
     }
 
     public static TheoryData<string, Action<Room>, string, string> Cases => new()
@@ -72,8 +59,8 @@ public class TapToDragTests
     {
         var room = new Room();
         play(room);
-        Assert.True(item == string.Join(" ", room.Item.Events), $"{what}: item got {string.Join(" ", room.Item.Events)}");
-        Assert.True(other == string.Join(" ", room.Other.Events), $"{what}: other got {string.Join(" ", room.Other.Events)}");
+        Assert.True(item == Room.Told(room.Item), $"{what}: item got {Room.Told(room.Item)}");
+        Assert.True(other == Room.Told(room.Other), $"{what}: other got {Room.Told(room.Other)}");
     }
 
     [Fact]
@@ -82,7 +69,7 @@ public class TapToDragTests
         var room = new Room();
         room.Pointer.Click(Room.At(-300)).MoveTo(Room.At(300)).Click(Room.At(300));
         room.Pointer.Click(Room.At(300)).MoveTo(Room.At(200));
-        Assert.Equal("down begin drag", string.Join(" ", room.Other.Events));
+        Assert.Equal("down begin drag", Room.Told(room.Other));
         Assert.Same(room.Other.GameObject, room.F.Events.Lifted);
     }
 
@@ -94,7 +81,7 @@ public class TapToDragTests
         room.F.Image("Button", y: 300).GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         room.Item.Transform.SetAsLastSibling();   // drawn above the button
         room.Pointer.Click(Room.At(-300)).MoveTo(UiFixture.Screen(0, 300)).Click(UiFixture.Screen(0, 300));
-        Assert.Equal("down begin drag up end@0", string.Join(" ", room.Item.Events));
+        Assert.Equal("down begin drag up end@0", Room.Told(room.Item));
         Assert.Equal(1, clicks);
         Assert.Null(room.F.Events.Lifted);
     }
@@ -104,7 +91,7 @@ public class TapToDragTests
     {
         var room = new Room(tapMode: false);
         room.Pointer.Click(Room.At(-300)).MoveTo(Room.At(0));
-        Assert.Equal("down up click", string.Join(" ", room.Item.Events));
+        Assert.Equal("down up click", Room.Told(room.Item));
         Assert.Null(room.F.Events.Lifted);
     }
 
@@ -135,7 +122,7 @@ public class TapToDragTests
 
         Assert.Equal(1, clicks);
         Assert.Null(room.F.Events.Lifted);
-        Assert.Equal("down begin drag", string.Join(" ", room.Item.Events));
+        Assert.Equal("down begin drag", Room.Told(room.Item));
     }
 
     [Fact]

@@ -64,11 +64,7 @@ public sealed class BathTimePlayThroughTests
     [InlineData(true)]   // tap mode: every drag and scrub with two presses
     public void Activity_one_plays_from_the_house_to_the_house_and_opens_the_kitchen(bool tapMode)
     {
-        if (tapMode)
-        {
-            store.SetInt("TapMode", 1);
-            pointer.TapMode = true;
-        }
+        if (tapMode) pointer.UseTapMode();
         Assert.True(setup.LoadStartScene("HomeTitle"));
         RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom open");
         pointer.Wait(30);

@@ -63,7 +63,7 @@ public sealed class PartyReadyPlayThroughTests
     [InlineData(true)]   // tap mode: every drag with two presses
     public void Activity_three_plays_from_the_house_to_the_house_and_the_outfit_and_the_lifted_lock_stay(bool tapMode)
     {
-        if (tapMode) play.UseTapMode();
+        if (tapMode) pointer.UseTapMode();
         Assert.True(setup.LoadStartScene("HomeTitle"));
         RunUntil(() => Find("Canvas/Bedroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bedroom open");
         // The rooms take the stored state at once but still fly in: wait for the bedroom to arrive.

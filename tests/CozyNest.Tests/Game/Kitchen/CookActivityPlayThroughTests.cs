@@ -16,7 +16,7 @@ public sealed class CookActivityPlayThroughTests
     public void Pancakes_play_from_the_house_to_the_house_and_open_the_bedroom(bool tapMode)
     {
         var s = new DragDropPlaySession(ServePlay.InTheKitchen());
-        if (tapMode) s.UseTapMode();
+        if (tapMode) s.Pointer.UseTapMode();
         s.Open("HomeTitle");
         s.RunUntil(() => s.Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the open kitchen");
         s.Pointer.Wait(60);

@@ -68,13 +68,6 @@ public sealed class DragDropPlaySession
         Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", World.Log.Lines.TakeLast(15).Select(l => l.Text)));
     }
 
-    /// <summary>Plays with the game's tap mode on (see <see cref="ScenePlayer.UseTapMode"/>).</summary>
-    public void UseTapMode()
-    {
-        Store.SetInt("TapMode", 1);
-        Pointer.TapMode = true;
-    }
-
     /// <summary>Takes hold of the object, carries it to the world point and lets go.</summary>
     public void Carry(GameObject obj, Vector3 to) => CarryFrom(PointerDriver.ScreenPointOf(obj), to);
 
