@@ -43,7 +43,7 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>The control (button, toggle, slider, scrollbar) pressed last.</summary>
     public GameObject? Selected { get; set; }
 
-    /// <summary>The press under way, or null while the pointer is up.</summary>
+    /// <summary>The press under way (also while a tap keeps a thing lifted), or null while the pointer is up.</summary>
     public PointerEventData? CurrentPress => press;
 
     /// <summary>Tap mode: every drag can also be done with two presses, lift and put down (no
