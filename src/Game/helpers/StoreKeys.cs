@@ -19,6 +19,7 @@ public static class StoreKeys
     public static readonly StoredKey SoundVolume = new("SoundVolume", StoredKind.Float, 1f, "effects volume 0..1");
     public static readonly StoredKey Vibrate = new("Vibrate", StoredKind.Int, 1, "vibration toggle (1 on)");
     public static readonly StoredKey MiniTutor = new("MiniTutor", StoredKind.Int, 1, "tutorial-hand toggle (1 on)");
+    public static readonly StoredKey TapMode = new("TapMode", StoredKind.Int, 0, "tap mode for the grown-ups: drags done with two presses (1 on)");
     public static readonly StoredKey CoinCount = new("CoinCount", StoredKind.Int, 0, "coin counter");
     public static readonly StoredKey TotalCoins = new("TotalCoins", StoredKind.Int, 0, "reward coins, +100 per completed reward video");
     public static readonly StoredKey LinkAd = new("linkAd", StoredKind.String, "", "store link of the small house ad");
@@ -34,7 +35,7 @@ public static class StoreKeys
 
     public static readonly IReadOnlyList<StoredKey> All = new[]
     {
-        Level, LevelFin, Grade, Term, BGMVolume, SoundVolume, Vibrate, MiniTutor, CoinCount, TotalCoins,
+        Level, LevelFin, Grade, Term, BGMVolume, SoundVolume, Vibrate, MiniTutor, TapMode, CoinCount, TotalCoins,
         LinkAd, LinkAd2, LoadedImage, BigLoadedImage, First, First2,
     };
 
