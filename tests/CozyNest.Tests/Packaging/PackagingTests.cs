@@ -27,7 +27,9 @@ public class PackagingTests
         Assert.Equal(AppId, component.Element("id")!.Value);
         Assert.Equal(AppId + ".desktop", component.Element("launchable")!.Value);
         Assert.NotEmpty(component.Element("summary")!.Value);
-        Assert.NotEmpty(component.Element("releases")!.Elements("release"));
+        // The newest release is the program's version.
+        var release = component.Element("releases")!.Elements("release").First();
+        Assert.Equal(typeof(CozyNest.Desktop.DesktopGame).Assembly.GetName().Version!.ToString(3), (string)release.Attribute("version")!);
         // No ads from others, no social features, no purchases.
         var rating = component.Element("content_rating")!.Elements("content_attribute").ToDictionary(a => (string)a.Attribute("id")!, a => a.Value);
         foreach (var id in new[] { "money-advertising", "money-purchasing", "social-chat", "social-info", "social-audio", "social-location", "social-contacts" })
