@@ -22,12 +22,15 @@ public sealed class CommandLine
           --soak MINUTES        let a seeded random child tap, drag, press back and try the settings
                                 in every scene for MINUTES, then exit with 0 (no exception) or 1
           --seed N              the soak's random seed (default 19)
+          --fullscreen          start filling the screen (this run; F11 switches and is remembered)
+          --window              start in a window (this run)
+          --mute                play without any sound this run (the sound settings stay as they are)
           --language CODE       speak this language ("en", "de"); otherwise the settings file's
                                 text.language, else the desktop's LANGUAGE/LANG, else English
           --help                show this help
 
-        Keys: Escape goes back (and asks before quitting), F11 switches fullscreen, F12 saves a
-        screenshot into your pictures folder.
+        Keys: Escape goes back (and asks before quitting), F11 switches fullscreen (the game
+        starts the way it was left), F12 saves a screenshot into your pictures folder.
         """;
 
     public string? Scene { get; private set; }
@@ -43,6 +46,9 @@ public sealed class CommandLine
     public int Seed { get; private set; } = 19;
     public bool Help { get; private set; }
     public string? Language { get; private set; }
+    /// <summary>True for --fullscreen, false for --window, null for neither: then the remembered choice.</summary>
+    public bool? Fullscreen { get; private set; }
+    public bool Mute { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
 
@@ -90,6 +96,12 @@ public sealed class CommandLine
                 case "--seed": o.Seed = (int)Number("a whole number", NumberStyles.None, least: 0); break;
                 case "--language": o.Language = Value(); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--fullscreen" or "--window":
+                    bool full = arg == "--fullscreen";
+                    if (o.Fullscreen == !full) throw new ArgumentException("--fullscreen and --window: choose one");
+                    o.Fullscreen = full;
+                    break;
+                case "--mute": o.Mute = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }
         }

@@ -2,7 +2,7 @@ namespace CozyNest.Game.navigation;
 
 /// <summary>
 /// The values tied to outside services, fixed for the build and kept in content/settings.yaml:
-/// the house-ad unit ids, the store identifier of the game and the privacy-policy address. The
+/// the house-ad unit ids and the game's id in the software centre. The
 /// host reads the file (src/Content) and hands the values over as "section.key" pairs.
 /// </summary>
 public sealed class GameSettings
@@ -11,14 +11,13 @@ public sealed class GameSettings
     public const string BannerUnitIdKey = "ads.bannerUnitId";
     public const string InterstitialUnitIdKey = "ads.interstitialUnitId";
     public const string BundleIdentifierKey = "store.bundleIdentifier";
-    public const string PrivacyPolicyKey = "links.privacyPolicy";
 
     /// <summary>The language the game speaks, when it should not follow the desktop's (read by the host).</summary>
     public const string LanguageKey = "text.language";
 
     /// <summary>Every setting the game reads; the content check refuses any other.</summary>
     public static readonly IReadOnlyList<string> Keys =
-        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, PrivacyPolicyKey, LanguageKey];
+        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, LanguageKey];
 
     private static readonly object Gate = new();
     private static GameSettings current = new();
@@ -27,7 +26,6 @@ public sealed class GameSettings
     public string BannerUnitId { get; init; } = "";
     public string InterstitialUnitId { get; init; } = "";
     public string BundleIdentifier { get; init; } = "";
-    public string PrivacyPolicyUrl { get; init; } = "";
 
     /// <summary>
     /// The settings of this run, set by the host once it has read the file. Until then, and when
@@ -56,7 +54,6 @@ public sealed class GameSettings
             BannerUnitId = Get(BannerUnitIdKey),
             InterstitialUnitId = Get(InterstitialUnitIdKey),
             BundleIdentifier = Get(BundleIdentifierKey),
-            PrivacyPolicyUrl = Get(PrivacyPolicyKey),
         };
     }
 }
