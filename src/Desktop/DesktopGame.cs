@@ -79,6 +79,9 @@ public sealed class DesktopGame
         {
             world.Platform.Application = app;
             world.Platform.Links = new XdgLinkOpener(world.Log);
+            // The promotion feed: shipped in the content folder, or fetched over https when configured.
+            world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
+            world.Platform.Images = new SkiaImageCodec();
             world.InputDevices.Add(input);
 
             // Listing the content is quick: each sprite and sound is made when a scene names it.

@@ -27,6 +27,7 @@ public sealed class PlatformServices
     public IApplication Application { get; set; } = new RecordingApplication();
     public IVibrator Vibrator { get; set; } = new NoVibrator();
     public IHttp Http { get; set; } = new OfflineHttp();
+    public IImageCodec Images { get; set; } = new NoImageCodec();
 }
 
 /// <summary>Keeps the links asked for (headless runs and tests open nothing).</summary>

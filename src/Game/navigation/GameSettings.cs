@@ -12,10 +12,11 @@ public sealed class GameSettings
     public const string InterstitialUnitIdKey = "ads.interstitialUnitId";
     public const string BundleIdentifierKey = "store.bundleIdentifier";
     public const string PrivacyPolicyKey = "links.privacyPolicy";
+    public const string FeedUrlKey = "ads.feedUrl";
 
     /// <summary>Every setting the game reads; the content check refuses any other.</summary>
     public static readonly IReadOnlyList<string> Keys =
-        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, PrivacyPolicyKey];
+        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, PrivacyPolicyKey, FeedUrlKey];
 
     private static readonly object Gate = new();
     private static GameSettings current = new();
@@ -25,6 +26,9 @@ public sealed class GameSettings
     public string InterstitialUnitId { get; init; } = "";
     public string BundleIdentifier { get; init; } = "";
     public string PrivacyPolicyUrl { get; init; } = "";
+
+    /// <summary>The promotion feed to download instead of the shipped one; empty: the shipped feed.</summary>
+    public string FeedUrl { get; init; } = "";
 
     /// <summary>
     /// The settings of this run, set by the host once it has read the file. Until then, and when
@@ -54,6 +58,7 @@ public sealed class GameSettings
             InterstitialUnitId = Get(InterstitialUnitIdKey),
             BundleIdentifier = Get(BundleIdentifierKey),
             PrivacyPolicyUrl = Get(PrivacyPolicyKey),
+            FeedUrl = Get(FeedUrlKey),
         };
     }
 }

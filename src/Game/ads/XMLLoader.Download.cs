@@ -1,0 +1,31 @@
+using System.Collections;
+
+namespace CozyNest.Game.ads;
+
+// The list download: the feed, then one picture per entry, all at once.
+public sealed partial class XMLLoader
+{
+    protected override void Start()
+    {
+        urlXML1 = FeedLimits.Resolve(null);
+        StartCoroutine(LoadFeed());
+    }
+
+    private IEnumerator LoadFeed()
+    {
+        string? text = null;
+        yield return FeedDownload.Text(World, urlXML1, t => text = t);
+        if (text == null) yield break;
+        var entries = FeedDocument.Read(text, "//data/game", EntryFields, out var complete);
+        foreach (var e in entries) moreGames1.Add(new MoreGameInfo1(e[0], e[1], e[2]));
+        if (complete) LoadSmallSprs();
+    }
+
+    public void LoadSmallSprs()
+    {
+        for (var id = 0; id < moreGames1.Count; id++) StartCoroutine(GetSmallSpr(id, moreGames1[id].img));
+    }
+
+    public IEnumerator GetSmallSpr(int id, string url) =>
+        FeedDownload.Picture(World, url, sprite => moregameCtrl?.LoadSmallSpr(id, sprite));
+}
