@@ -48,7 +48,8 @@ public sealed partial class AdPanelControl
         if (gameImg!.GameObject.Tag == IconTag)
         {
             var encoded = AdPictureCache.Encode(World, sprite);
-            foreach (var obj in GameObject.FindGameObjectsWithTag(IconTag))
+            // The panel's own picture counts even while the ad look above it is still hidden.
+            foreach (var obj in GameObject.FindGameObjectsWithTag(IconTag).Append(gameImg.GameObject).Distinct())
             {
                 if (obj.GetComponent<Image>() is { } image) Show(image, sprite);
                 if (encoded == null) continue;

@@ -10,7 +10,22 @@ public sealed partial class AdsXMLLoader
 {
     protected override void Awake() => StartCoroutine(LoadFeed());
 
+    /// <summary>The feed's download and reading are over, whatever came of them.</summary>
+    public bool IsFeedDone { get; private set; }
+
     private IEnumerator LoadFeed()
+    {
+        try
+        {
+            foreach (var step in ReadFeed()) yield return step;
+        }
+        finally
+        {
+            IsFeedDone = true;
+        }
+    }
+
+    private IEnumerable<object?> ReadFeed()
     {
         var url = FeedLimits.Resolve(urlXML);
         string? text = null;

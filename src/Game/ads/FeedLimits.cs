@@ -17,7 +17,8 @@ public static class FeedLimits
     public const long MaxFeedBytes = 256 * 1024;
     public const long MaxPictureBytes = 4 * 1024 * 1024;
     public const long MaxPicturePixels = 2048L * 2048L;
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    /// <summary>Each download's time-out (tests shorten it).</summary>
+    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The feed to download: the settings file's address when it is a valid one, else the
     /// scene's address, else the shipped feed.</summary>

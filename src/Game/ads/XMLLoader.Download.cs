@@ -7,11 +7,26 @@ public sealed partial class XMLLoader
 {
     protected override void Start()
     {
-        urlXML1 = FeedLimits.Resolve(null);
+        urlXML1 = FeedLimits.Resolve(urlXML1);
         StartCoroutine(LoadFeed());
     }
 
+    /// <summary>The feed's download and reading are over, whatever came of them.</summary>
+    public bool IsFeedDone { get; private set; }
+
     private IEnumerator LoadFeed()
+    {
+        try
+        {
+            foreach (var step in ReadFeed()) yield return step;
+        }
+        finally
+        {
+            IsFeedDone = true;
+        }
+    }
+
+    private IEnumerable<object?> ReadFeed()
     {
         string? text = null;
         yield return FeedDownload.Text(World, urlXML1, t => text = t);
