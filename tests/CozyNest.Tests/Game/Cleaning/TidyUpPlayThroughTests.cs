@@ -32,6 +32,7 @@ public sealed class TidyUpPlayThroughTests
             ComponentAssemblies = [typeof(CleaningManager).Assembly],
         }, world);
         world.Random = new CozyNest.Engine.Time.RandomSource(3);
+        world.Platform.Images = new CozyNest.Desktop.Platform.SkiaImageCodec();
         pointer = new PointerDriver(world);
     }
 
@@ -61,7 +62,12 @@ public sealed class TidyUpPlayThroughTests
     [Fact]
     public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom()
     {
-        Assert.True(setup.LoadStartScene("HomeTitle"));
+        // From the splash, so the ad holders of the whole run are there and the way home takes the ad route.
+        Assert.True(setup.LoadStartScene("Load"));
+        RunUntil(() => Scene == "menu", "the menu");
+        pointer.Wait(90);   // the play button settles
+        pointer.ClickOn(Find("Canvas/PlayBtn"));
+        RunUntil(() => Scene == "HomeTitle", "the house");
         Assert.Empty(setup.Scenes.LastErrors);
         RunUntil(() => world.FindPath("Terms/TermsPanel")?.ActiveSelf == true, "the terms panel");
         pointer.Wait(60);
@@ -80,10 +86,34 @@ public sealed class TidyUpPlayThroughTests
         Assert.Empty(setup.Scenes.LastErrors);
 
         SortTheRubbish();
+        GoHomePastTheHouseCards();
         RunUntil(() => Scene == "HomeTitle", "the house again");
         Assert.Equal("1000", world.Store.GetString("levelFin"));
         Assert.Equal("1100", world.Store.GetString("level"));
         RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom unlocked");
+    }
+
+    /// <summary>The doors close; the full-screen card (when it loaded) and then the house-ad panel with
+    /// the room the feed promotes each close with one press.</summary>
+    private void GoHomePastTheHouseCards()
+    {
+        RunUntil(() => world.FindPath("AdHolders/HouseCard")?.ActiveSelf == true || world.FindPath("Doors/HouseAdRoute/AdPanel")?.ActiveSelf == true, "a card on the way home");
+        if (world.FindPath("AdHolders/HouseCard")?.ActiveSelf == true)
+        {
+            pointer.Wait(10);
+            pointer.ClickOn(Find("AdHolders/HouseCard/Card/CloseBtn"));
+        }
+        // The picture is read and drawn on a worker: this wait is in wall-clock time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (world.FindPath("Doors/HouseAdRoute/AdPanel/AdBG")?.ActiveInHierarchy != true)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "the house-ad panel with its picture\n" + string.Join("\n", world.Log.Lines.TakeLast(8).Select(l => l.Text)));
+            pointer.Wait();
+            Thread.Sleep(2);
+        }
+        Assert.Equal("feed:content:sprites/nav/room_bath.png", Find("Doors/HouseAdRoute/AdPanel/AdBG/GameImg").GetComponent<Image>()!.Sprite!.Id);
+        Assert.Equal("A0_Trash", Scene);
+        pointer.ClickOn(Find("Doors/HouseAdRoute/AdPanel/CloseBtn"));
     }
 
     private void TidyTheRoom()
