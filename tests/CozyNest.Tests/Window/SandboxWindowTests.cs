@@ -140,7 +140,7 @@ public sealed class SandboxWindowTests(VirtualDisplay display)
         Assert.True(sky.Red < 0xA7 - 40 && sky.Blue < 0xF5 - 60, $"the room behind the prompt is not dimmed: {sky}");
     }
 
-    private static void AssertColour(SKBitmap image, Vector2 reference, string expected, string what)
+    internal static void AssertColour(SKBitmap image, Vector2 reference, string expected, string what)
     {
         var (x, y) = WindowDriver.ToWindow(reference);
         var actual = image.GetPixel(x, y);
