@@ -26,6 +26,8 @@ public static class FeedLimits
     {
         var configured = GameSettings.Current.FeedUrl;
         if (IsFeedAddress(configured)) return configured;
+        if (!string.IsNullOrEmpty(configured))
+            CozyNest.Game.helpers.GameContext.Log.Info($"Feed address in the settings not used (not https or not {FeedFileName}): {LinkPolicy.ForLog(configured)}");
         return string.IsNullOrWhiteSpace(sceneAddress) ? ShippedFeed : sceneAddress;
     }
 
