@@ -18,6 +18,7 @@ public sealed class CommandLine
           --screenshot FILE     save a PNG of the window after the frames given by --frames
           --fixed-step          make every frame last exactly 1/60 s (repeatable runs)
           --log FILE            write the log to FILE instead of cozynest.log in the data folder
+          --verbose             print every log line, not only start-up, warnings and errors
           --help                show this help
 
         Keys: Escape goes back (and asks before quitting), F11 switches fullscreen, F12 saves a
@@ -32,6 +33,7 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool FixedStep { get; private set; }
     public string? LogFile { get; private set; }
+    public bool Verbose { get; private set; }
     public bool Help { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
@@ -73,6 +75,7 @@ public sealed class CommandLine
                 case "--screenshot": o.Screenshot = PathValue(); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--log": o.LogFile = PathValue(); break;
+                case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }

@@ -38,12 +38,15 @@ public sealed class DesktopGame
     private readonly CommandLine options;
     private readonly World world;
     private readonly string contentFolder;
+    private readonly Action startedUp;
 
     /// <summary>Asked once, at the first F12: finding it may start xdg-user-dir.</summary>
     private readonly Lazy<string> picturesFolder = new(PicturesFolder.Resolve);
 
-    public DesktopGame(CommandLine options, World world, string contentFolder)
+    /// <param name="startedUp">Called once the start scene is loaded (the console goes quiet).</param>
+    public DesktopGame(CommandLine options, World world, string contentFolder, Action? startedUp = null)
     {
+        this.startedUp = startedUp ?? (() => { });
         this.options = options;
         this.world = world;
         this.contentFolder = contentFolder;
@@ -79,6 +82,8 @@ public sealed class DesktopGame
         {
             world.Platform.Application = app;
             world.Platform.Links = new XdgLinkOpener(world.Log);
+            var album = new PhotoAlbum(() => picturesFolder.Value);
+            world.Platform.Photos = album;
             // The promotion feed: shipped in the content folder, or fetched over https when configured.
             world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
             world.Platform.Images = new SkiaImageCodec();
@@ -127,8 +132,9 @@ public sealed class DesktopGame
             firstContent.Wait();
             if (!setup.LoadStartScene(resolved)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
+            startedUp();
 
-            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures);
+            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures, album);
             world.SaveStore();
             return app.ExitCode;
         }
@@ -188,17 +194,21 @@ public sealed class DesktopGame
         }
     }
 
-    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures)
+    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures, PhotoAlbum album)
     {
         int frames = 0;
+        var work = new FramePacer();
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh >= 30) work.PeriodSeconds = 1.0 / refresh;
         var stats = new FrameStats(world.Log);
         while (!app.QuitRequested)
         {
+            work.BeginWork();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             stats.BeginFrame(world.Scenes.ActiveSceneName);
-            if (Raylib.WindowShouldClose()) input.RequestBack();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
+            input.Sample();
+            if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool screenshotKey = input.WasPressed(KeyboardKey.F12);
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Box = box;
@@ -211,15 +221,28 @@ public sealed class DesktopGame
             painter.Paint(list, box);
             frames++;
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
+            // A photo taken in the game is the frame just painted, saved as F12 saves it.
+            if (album.TakeRequest() && SaveScreenshot(album.NextPath(DateTime.Now))) PhotoAlbum.Prune(album.Folder);
             if (options.Frames is { } n && frames >= n)
             {
                 if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);
                 app.Quit(0);
             }
+            work.EndWork();
             Raylib.EndDrawing();
+            work.Presented();
             stats.EndFrame(world.Scenes.ActiveSceneName, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             if (screenshotKey)
                 foreach (var stray in Directory.EnumerateFiles(rayCaptures, "screenshot*.png")) File.Delete(stray);
+            // Until the next frame is due, the input is looked at every millisecond or so, so a tap
+            // shorter than a frame is not lost.
+            input.Sample();
+            while (work.ShouldWait())
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                input.Sample();
+            }
         }
         stats.Report();
     }

@@ -14,6 +14,9 @@ internal sealed class FrameStats
     /// <summary>A frame counts as settled this many frames after the last scene change.</summary>
     public const int SettleFrames = 120;
 
+    /// <summary>The frame after a scene change at which its loading garbage is collected.</summary>
+    public const int SettleAfterLoad = 30;
+
     private readonly Log log;
     private readonly Stopwatch frame = new();
     private bool firstShown;
@@ -45,7 +48,10 @@ internal sealed class FrameStats
             framesSinceChange = 0;
             return;
         }
-        if (++framesSinceChange < SettleFrames) return;
+        // Once a new scene has uploaded its pictures, the pixel copies it let go are garbage: collect
+        // them in one go while nothing moves, rather than leave the heap at its loading size.
+        if (++framesSinceChange == SettleAfterLoad) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (framesSinceChange < SettleFrames) return;
         settledBytes += allocated;
         settledFrames++;
     }
@@ -55,7 +61,7 @@ internal sealed class FrameStats
     public void Report()
     {
         if (settledFrames > 0) log.Info($"Settled frames allocated {settledBytes / (double)settledFrames:0} B each over {settledFrames} frames");
-        log.Info($"Peak resident memory {PeakResidentMegabytes():0} MB");
+        log.Info($"Peak resident memory {PeakResidentMegabytes():0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MB");
     }
 
     private static double PeakResidentMegabytes()

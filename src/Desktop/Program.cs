@@ -46,14 +46,14 @@ if (options.CheckContent)
 }
 
 var dataFolder = Path.GetFullPath(DataLocation.ResolveFolder(options.DataDir));
-using var logFile = new LogFile(options.LogFile ?? Path.Combine(dataFolder, LogFile.DefaultName));
+using var logFile = new LogFile(options.LogFile ?? Path.Combine(dataFolder, LogFile.DefaultName)) { Verbose = options.Verbose };
 var world = new World();
 logFile.Attach(world.Log);
 world.Log.Info($"Cozy Nest starting; data in {dataFolder}");
 world.Store = new FileStore(DataLocation.StorePath(dataFolder), world.Log);
 try
 {
-    int code = new DesktopGame(options, world, content).Run();
+    int code = new DesktopGame(options, world, content, logFile.EndStartUp).Run();
     world.Log.Info($"Cozy Nest quit with code {code}");
     return code;
 }

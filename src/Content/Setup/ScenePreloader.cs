@@ -47,7 +47,7 @@ public sealed partial class ScenePreloader
     {
         var n = NamesOf(scene);
         sprites.Preload(n.Sprites);
-        sounds.Preload(n.Clips);
+        sounds.Warm(n.Clips);
     });
 
     /// <summary>Starts warming every scene that <paramref name="scene"/> can lead to, and the house that
@@ -87,7 +87,7 @@ public sealed partial class ScenePreloader
             var n = NamesOf(scene);
             if (keepPixels) sprites.Preload(n.Sprites);
             else sprites.Warm(n.Sprites);
-            sounds.Preload(n.Clips);
+            sounds.Warm(n.Clips);
         }
         catch (Exception e)
         {

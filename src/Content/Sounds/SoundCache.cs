@@ -45,6 +45,9 @@ public sealed class SoundCache
         return samples;
     }
 
+    /// <summary>Whether the clip has an entry (not read, only looked for).</summary>
+    public bool Has(ClipDefinition clip) => File.Exists(EntryPath(clip));
+
     /// <summary>The file a clip's entry is stored in.</summary>
     public string EntryPath(ClipDefinition clip)
     {

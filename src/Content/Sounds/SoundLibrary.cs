@@ -34,6 +34,19 @@ public sealed class SoundLibrary
         foreach (var id in ids) _ = Get(id)?.Samples;
     }
 
+    /// <summary>Makes sure the disk cache holds the clips, synthesizing those it lacks, without keeping
+    /// their samples in memory (for scenes that may come); safe on a worker thread.</summary>
+    public void Warm(IEnumerable<string> ids)
+    {
+        if (cache == null) return;
+        foreach (var id in ids)
+            if (definitions.TryGetValue(id, out var definition) && !cache.Has(definition))
+                Make(definition, cache, lateErrors);
+    }
+
+    private SoundCache? cache;
+    private Dictionary<string, ClipDefinition> definitions = new(StringComparer.Ordinal);
+
     private static float[] Make(ClipDefinition definition, SoundCache? cache, ConcurrentBag<string> errors)
     {
         try
@@ -103,6 +116,8 @@ public sealed class SoundLibrary
                 made[definition.Id] = new AudioClip(definition.Id, () => Make(definition, cache, lazyErrors), SoundSynthesizer.SampleRate, 1);
             var lazy = new SoundLibrary(new Dictionary<string, AudioClip>(made, StringComparer.Ordinal), errors, clock.Elapsed);
             lazy.lateErrors = lazyErrors;
+            lazy.cache = cache;
+            lazy.definitions = unique.ToDictionary(d => d.Id, StringComparer.Ordinal);
             return lazy;
         }
 

@@ -64,7 +64,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public VoiceHandle PlayVoice(AudioClip clip, float volume, bool loop)
     {
         var voice = new Voice { Clip = clip, Loop = loop };
-        if (clip.Samples.Length > 0)
+        if (clip.Handle is LoadedClip || clip.Samples.Length > 0)
         {
             var loaded = Load(clip);
             if (loop) StartMusic(voice, loaded);
@@ -72,6 +72,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             ApplyVolume(voice, volume);
             if (voice.IsMusic) Raylib.PlayMusicStream(voice.Music);
             else Raylib.PlaySound(voice.Alias);
+            // raylib holds its own copy now; the managed one comes back from the sound cache if needed.
+            clip.ReleaseSamples();
         }
         var handle = new VoiceHandle(++nextId);
         voices[handle.Id] = voice;
@@ -187,13 +189,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private LoadedClip Load(AudioClip clip)
     {
         if (clip.Handle is LoadedClip known) return known;
-        var pcm = (short*)NativeMemory.Alloc((nuint)(clip.Samples.Length * sizeof(short)));
+        var samples = clip.Samples;
+        var pcm = (short*)NativeMemory.Alloc((nuint)(samples.Length * sizeof(short)));
         try
         {
-            WaveData.WritePcm(clip.Samples, pcm);
+            WaveData.WritePcm(samples, pcm);
             var wave = new Wave
             {
-                SampleCount = (uint)(clip.Samples.Length / clip.Channels), // frames, as raylib counts them
+                SampleCount = (uint)(samples.Length / clip.Channels), // frames, as raylib counts them
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 16,
                 Channels = (uint)clip.Channels,

@@ -1,3 +1,4 @@
+using CozyNest.Desktop.Platform;
 using CozyNest.Engine.Input;
 using CozyNest.Engine.Rendering;
 using Raylib_cs;
@@ -11,8 +12,14 @@ namespace CozyNest.Desktop.Input;
 /// the back key (Escape) into the next frame, and the game answers it as it answers Escape — with
 /// its "Quit?" prompt — so closing always goes through the same question.</para>
 /// </summary>
+/// <para>The game loop calls <see cref="Sample"/> after each of raylib's input polls (it polls
+/// several times while it waits for the next frame), so presses, releases and keys that come and
+/// go between two frames are all kept, in order.</para>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    private readonly PointerSamples pointer = new();
+    private readonly XRawButtons? raw = XRawButtons.TryStart();
+    private readonly List<KeyboardKey> keysPressed = new();
     private bool backRequested;
 
     /// <summary>The letterbox of the frame being shown (the window may have been resized).</summary>
@@ -21,19 +28,33 @@ public sealed class RaylibInputDevice : IInputDevice
     /// <summary>Taps the back key into the next frame (the window's close button).</summary>
     public void RequestBack() => backRequested = true;
 
+    /// <summary>Takes in what raylib's last input poll saw: the button, the keys pressed and the
+    /// window's close button (raylib reports that one for a single poll only).</summary>
+    public void Sample()
+    {
+        if (Raylib.WindowShouldClose()) RequestBack();
+        pointer.Sample(Box.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        while (raw != null && raw.TryTake(out bool down)) pointer.Raw(down);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            keysPressed.Add(key);
+    }
+
+    /// <summary>Whether the key went down since the last frame (read before the frame is stepped).</summary>
+    public bool WasPressed(KeyboardKey key) => keysPressed.Contains(key);
+
     public void Poll(InputState state)
     {
-        var position = Box.WindowToReference(Raylib.GetMousePosition());
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.SetPointer(position, down);
+        Sample();
+        pointer.Deliver(Box.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), state.SetPointer);
 
         // Keys pressed since the last frame, in order; one let go again already still counts as a tap.
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in keysPressed)
         {
             if (!DesktopKeys.Map.TryGetValue(key, out int code)) continue;
             if (Raylib.IsKeyDown(key)) state.SetKey(code, true);
             else state.TapKey(code);
         }
+        keysPressed.Clear();
         foreach (var (key, code) in DesktopKeys.Map)
             if (!Raylib.IsKeyDown(key) && state.GetKey(code) && !AnotherKeyHolds(key, code)) state.SetKey(code, false);
 

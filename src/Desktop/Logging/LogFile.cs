@@ -5,9 +5,11 @@ using CozyNest.Engine.Logging;
 namespace CozyNest.Desktop.Logging;
 
 /// <summary>
-/// Writes the game's log lines to the console and to a file. The file is kept small: when it
-/// passes <see cref="MaxBytes"/> (checked when opened and while writing) it becomes FILE.1,
-/// replacing the older one, and a new file is started.
+/// Writes the game's log lines to a file, and some of them to the console: while the game starts
+/// up every line, after that warnings and errors only (errors on the error stream), unless the
+/// console is verbose. The file gets every line. It is kept small: when it passes
+/// <see cref="MaxBytes"/> (checked when opened and while writing) it becomes FILE.1, replacing
+/// the older one, and a new file is started.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -15,11 +17,19 @@ public sealed class LogFile : IDisposable
     public const long MaxBytes = 512 * 1024;
 
     private readonly string path;
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
     private StreamWriter? writer;
     private long size;
+    private bool startedUp;
 
-    public LogFile(string path)
+    /// <summary>The console gets every line, also after start-up (--verbose).</summary>
+    public bool Verbose { get; set; }
+
+    public LogFile(string path, TextWriter? output = null, TextWriter? errors = null)
     {
+        this.output = output ?? Console.Out;
+        this.errors = errors ?? Console.Error;
         this.path = Path.GetFullPath(path);
         try
         {
@@ -29,18 +39,21 @@ public sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Cannot write the log file {this.path}: {e.Message}");
+            this.errors.WriteLine($"Cannot write the log file {this.path}: {e.Message}");
         }
     }
 
     /// <summary>Sends every line of <paramref name="log"/> here from now on.</summary>
     public void Attach(Log log) => log.Written += Write;
 
+    /// <summary>The game is running: from now on the console keeps to warnings and errors.</summary>
+    public void EndStartUp() => startedUp = true;
+
     public void Write(LogLine line)
     {
         var text = line.ToString();
-        if (line.Level == LogLevel.Error) Console.Error.WriteLine(text);
-        else Console.WriteLine(text);
+        if (line.Level == LogLevel.Error) errors.WriteLine(text);
+        else if (line.Level == LogLevel.Warning || !startedUp || Verbose) output.WriteLine(text);
         if (writer == null) return;
         try
         {
@@ -56,7 +69,7 @@ public sealed class LogFile : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Stopped writing the log file: {e.Message}");
+            errors.WriteLine($"Stopped writing the log file: {e.Message}");
             writer?.Dispose();
             writer = null;
         }

@@ -15,24 +15,26 @@ public sealed class XdgLinkOpener : ILinkOpener
 
     public XdgLinkOpener(Log log) => this.log = log;
 
-    public void Open(string url)
+    public bool Open(string url)
     {
         // Only a web or store address: never a file, and never text xdg-open could take for an option.
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || url.StartsWith('-'))
         {
             log.Error("Not opening a link that is no web address");
-            return;
+            return false;
         }
         try
         {
             var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
             start.ArgumentList.Add(url);
             using var process = Process.Start(start);
-            if (process == null) log.Error("xdg-open did not start");
+            if (process != null) return true;
+            log.Error("xdg-open did not start");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Error($"Could not open a link: {e.Message}");
         }
+        return false;
     }
 }

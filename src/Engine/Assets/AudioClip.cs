@@ -12,10 +12,14 @@ public sealed class AudioClip
     private readonly object gate = new();
     private float[]? samples;
 
+    // Kept once known, so the length needs no samples after they were let go.
+    private int sampleCount = -1;
+
     public AudioClip(string id, float[] samples, int sampleRate = 44100, int channels = 1)
     {
         Id = id;
         this.samples = samples;
+        sampleCount = samples.Length;
         SampleRate = sampleRate;
         Channels = channels;
     }
@@ -36,17 +40,31 @@ public sealed class AudioClip
         get
         {
             if (samples != null) return samples;
-            lock (gate) return samples ??= source!();
+            lock (gate)
+            {
+                samples ??= source!();
+                sampleCount = samples.Length;
+                return samples;
+            }
         }
     }
 
     /// <summary>Whether the samples have been made.</summary>
     public bool SamplesLoaded => samples != null;
 
+    /// <summary>Lets the samples go when they can be made again (a sound device that keeps its own
+    /// copy calls it); false for a clip without a source.</summary>
+    public bool ReleaseSamples()
+    {
+        if (source == null) return false;
+        lock (gate) samples = null;
+        return true;
+    }
+
     public int SampleRate { get; }
     public int Channels { get; }
 
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    public float Length => (sampleCount >= 0 ? sampleCount : Samples.Length) / (float)(SampleRate * Channels);
 
     /// <summary>Backend data (a loaded sound, for example). The engine never reads it.</summary>
     public object? Handle { get; set; }

@@ -1,10 +1,15 @@
 namespace CozyNest.Engine.Logging;
 
-public enum LogLevel { Info, Error }
+public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogLine(LogLevel Level, string Text)
 {
-    public override string ToString() => Level == LogLevel.Error ? "ERROR " + Text : Text;
+    public override string ToString() => Level switch
+    {
+        LogLevel.Error => "ERROR " + Text,
+        LogLevel.Warning => "WARNING " + Text,
+        _ => Text,
+    };
 }
 
 /// <summary>
@@ -24,6 +29,9 @@ public sealed class Log
     public IReadOnlyList<LogLine> Lines => lines;
 
     public void Info(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>Something the player or a parent should know of, though the game goes on.</summary>
+    public void Warning(string text) => Write(LogLevel.Warning, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);
 

@@ -53,7 +53,8 @@ public sealed partial class World
         SaveStore();
     }
 
-    /// <summary>Writes the store now if it changed (also called at quit).</summary>
+    /// <summary>Writes the store now if it changed (also called at quit). The first save of the
+    /// run that fails (the store stays unsaved) raises <see cref="SaveFailed"/>.</summary>
     public void SaveStore()
     {
         if (!Store.IsDirty) return;
@@ -65,7 +66,15 @@ public sealed partial class World
         {
             Log.Error($"Could not save progress: {e.Message}");
         }
+        if (!Store.IsDirty || saveFailureReported) return;
+        saveFailureReported = true;
+        SaveFailed?.Invoke();
     }
+
+    private bool saveFailureReported;
+
+    /// <summary>Raised once, when progress could not be saved for the first time in this run.</summary>
+    public event Action? SaveFailed;
 
     private void RunPendingStarts()
     {

@@ -1,7 +1,11 @@
+using System.Numerics;
 using CozyNest.Engine.Components;
+using CozyNest.Engine.Rendering;
+using CozyNest.Engine.UI;
 using CozyNest.Engine.Scene;
 using CozyNest.Game.helpers;
 using CozyNest.Game.navigation;
+using CozyNest.Game.shell;
 
 namespace CozyNest.Game.ads;
 
@@ -15,6 +19,19 @@ public sealed class TarvoAds : Component
 {
     /// <summary>The start-up scene: no banner over the splash.</summary>
     public const string StartupScene = "Load";
+
+    /// <summary>An optional object of a scene whose position and width say where the banner goes
+    /// there (clear of that scene's important objects); without one it is a slim strip at the top.</summary>
+    public const string BannerPlaceName = "BannerPlace";
+
+    /// <summary>The strip's scale at the top of a scene without a place of its own (640 × 80).</summary>
+    public const float TopStripScale = 2f / 3f;
+
+    public const float PressWiggleDegrees = 4f;
+    public const float PressWiggleTime = 0.5f;
+
+    /// <summary>The pop among the one-shot effects: a pressed banner answers with it.</summary>
+    public const int PressSound = 2;
 
     /// <summary>The single instance (null until the holder's first scene built it).</summary>
     public static TarvoAds? Instance => SingleInstance<TarvoAds>.Current;
@@ -49,6 +66,7 @@ public sealed class TarvoAds : Component
         RequestBanner();
         RequestInterstitial();
         if (World.Scenes.ActiveSceneName == StartupScene) RemoveBannerAd();
+        PlaceBanner();
     }
 
     protected override void Update() => bannerview?.Refresh();
@@ -92,6 +110,27 @@ public sealed class TarvoAds : Component
     {
         if (scene == StartupScene) RemoveBannerAd();
         else ShowBannerAd();
+        PlaceBanner();
+    }
+
+    /// <summary>The banner strip's press: it wiggles and pops, as everything a child touches answers.</summary>
+    public void BannerPressed()
+    {
+        if (bannerCard == null) return;
+        bannerCard.Wiggle(PressWiggleDegrees, PressWiggleTime);
+        SettingsManager.Instance?.PlayAtOnce(PressSound);
+    }
+
+    /// <summary>Puts the strip where the scene's banner place is, or slim at the top centre.</summary>
+    private void PlaceBanner()
+    {
+        var rect = bannerCard?.GetComponent<RectTransform>();
+        if (rect == null || bannerview == null) return;
+        var place = World.Find(BannerPlaceName)?.GetComponent<RectTransform>();
+        float scale = place != null ? place.Width / rect.Width : TopStripScale;
+        bannerCard!.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (place != null) bannerCard.Transform.Position = place.WorldCentre;
+        else rect.AnchoredPosition = new Vector2(0f, Screen.ReferenceHeight / 2f - rect.Height * scale / 2f);
     }
 
     protected override void OnDestroy()

@@ -16,7 +16,7 @@ namespace CozyNest.Game.character;
 /// variants, each with its frames, placement and body sprite; with <see cref="isEyeChange"/> the
 /// activity being played picks the variant.
 /// </summary>
-public sealed class EyeBlinkControl : Component, IContentValidator
+public sealed class EyeBlinkControl : CharacterPart, IContentValidator
 {
     public const float BlinkDelayMin = 2f;
     public const float BlinkDelayMax = 3f;
@@ -25,18 +25,10 @@ public sealed class EyeBlinkControl : Component, IContentValidator
     public bool isEyeChange;
     public bool isBodyChange;
     public bool isEyeClose;
-    public int myId;
     public GameObject? body;
-    public GameObject[] myPos = [];
-    public Sprite[] sprs0 = [];
-    public Sprite[] sprs1 = [];
-    public Sprite[] sprs2 = [];
-    public Sprite[] sprs3 = [];
-    public Sprite[] sprs4 = [];
     public Sprite[] bodySprs = [];
     public Image? myImg;
     public SpriteRenderer? mySpr;
-    public Sprite[] curSprs = [];
 
     protected override void OnEnable()
     {
@@ -67,19 +59,6 @@ public sealed class EyeBlinkControl : Component, IContentValidator
         if (FramesOf(Id) is { } frames) curSprs = frames;
         SetPosition(Id);
         if (isBodyChange) SetBodySprite(Id);
-    }
-
-    public void SetSprite(int n)
-    {
-        myId = n;
-        if (FramesOf(n) is { } frames) curSprs = frames;
-    }
-
-    public void SetPosition(int n)
-    {
-        if (myPos.Length == 0) return;
-        myId = n;
-        CharacterVariants.PlaceAt(GameObject, myPos, n);
     }
 
     public void SetBodySprite(int n)
@@ -134,8 +113,6 @@ public sealed class EyeBlinkControl : Component, IContentValidator
         StartCoroutine(WaitToBlink());
     }
 
-    private Sprite[]? FramesOf(int n) => CharacterVariants.FramesOf(n, sprs0, sprs1, sprs2, sprs3, sprs4);
-
     // The lid is drawn by the image, the world sprite or both; a variant without frames shows nothing.
     private void ShowFrame(int i)
     {
@@ -162,7 +139,7 @@ public sealed class EyeBlinkControl : Component, IContentValidator
     {
         // With the activity choosing, each of the four activities is a variant in use.
         int[] used = isEyeChange ? [0, 1, 2, 3] : [myId];
-        foreach (var problem in CharacterVariants.CheckFrames([sprs0, sprs1, sprs2, sprs3, sprs4], used)) yield return problem;
+        foreach (var problem in FrameProblems(used)) yield return problem;
         foreach (int v in used)
         {
             if (myPos.Length > 0 && v >= myPos.Length) yield return $"myPos has no placement for variant {v}";

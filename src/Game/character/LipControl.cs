@@ -13,18 +13,10 @@ namespace CozyNest.Game.character;
 /// and at rest it shows the first. Up to five character variants, each with its frames and
 /// placement.
 /// </summary>
-public sealed class LipControl : Component, IContentValidator
+public sealed class LipControl : CharacterPart, IContentValidator
 {
     public bool isScriptControl;
-    public int myId;
-    public GameObject[] myPos = [];
-    public Sprite[] sprs0 = [];
-    public Sprite[] sprs1 = [];
-    public Sprite[] sprs2 = [];
-    public Sprite[] sprs3 = [];
-    public Sprite[] sprs4 = [];
     public Image? myImg;
-    public Sprite[] curSprs = [];
 
     protected override void Start()
     {
@@ -38,19 +30,6 @@ public sealed class LipControl : Component, IContentValidator
         myId = 0;
         curSprs = sprs0;
         SetPosition(0);
-    }
-
-    public void SetSprite(int n)
-    {
-        myId = n;
-        if (CharacterVariants.FramesOf(n, sprs0, sprs1, sprs2, sprs3, sprs4) is { } frames) curSprs = frames;
-    }
-
-    public void SetPosition(int n)
-    {
-        if (myPos.Length == 0) return;
-        myId = n;
-        CharacterVariants.PlaceAt(GameObject, myPos, n);
     }
 
     /// <summary>The mouth starts moving (a line is being typed).</summary>
@@ -90,7 +69,7 @@ public sealed class LipControl : Component, IContentValidator
 
     public IEnumerable<string> ValidateContent()
     {
-        foreach (var problem in CharacterVariants.CheckFrames([sprs0, sprs1, sprs2, sprs3, sprs4], [0])) yield return problem;
+        foreach (var problem in FrameProblems([0])) yield return problem;
         if (myPos.Length > 0 && myPos[0] == null) yield return "myPos has no placement for variant 0";
     }
 }

@@ -4,17 +4,38 @@ using CozyNest.Engine.UI;
 
 namespace CozyNest.Game.character;
 
-/// <summary>The breathing scale of hints and buttons, shared by <see cref="Pulsate"/> and <see cref="CustomButton"/>.</summary>
-internal static class PulseMotion
+/// <summary>
+/// The breathing scale of hints and buttons: the rest scale plus cos(speed × u) × amplitude on
+/// every axis, u being real time since the start, so it goes on while the game clock is paused.
+/// It rests while the object's group takes no input. <see cref="Pulsate"/> and
+/// <see cref="CustomButton"/> each name their own on switch.
+/// </summary>
+public abstract class PulseMotion : Component
 {
-    /// <summary>An object pulses only while it has no group or its group takes input.</summary>
-    public static bool IsEnabled(Component self, out CanvasGroup? group)
-    {
-        group = self.GetComponent<CanvasGroup>();
-        return group == null || group.Interactable;
-    }
+    public float pulseScale = 0.1f;
+    public float speed = 4f;
+    public Vector3 startScale = Vector3.One;
+    public bool isClicked;
+    public bool isEnabled;
+    public CanvasGroup? canvasGrp;
 
-    /// <summary>The scale at u seconds of real time: the rest scale plus cos(speed × u) × amplitude on every axis.</summary>
-    public static Vector3 ScaleAt(Vector3 startScale, float pulseScale, float speed, float u) =>
-        startScale + new Vector3(MathF.Cos(speed * u) * pulseScale);
+    private double startRealTime;
+
+    /// <summary>The component's own on switch.</summary>
+    protected abstract bool IsOn { get; }
+
+    /// <summary>Runs each frame the object pulses, before its scale is set.</summary>
+    protected virtual void OnPulse() { }
+
+    protected override void Start() => startRealTime = World.Time.RealTime;
+
+    protected override void Update()
+    {
+        canvasGrp = GetComponent<CanvasGroup>();
+        isEnabled = canvasGrp == null || canvasGrp.Interactable;
+        if (!IsOn || isClicked || !isEnabled) return;
+        OnPulse();
+        float u = (float)(World.Time.RealTime - startRealTime);
+        Transform.LocalScale = startScale + new Vector3(MathF.Cos(speed * u) * pulseScale);
+    }
 }

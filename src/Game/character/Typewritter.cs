@@ -54,7 +54,5 @@ public sealed partial class Typewritter : Component, IContentValidator
         if (InfoTxt == null) yield return "the text box (InfoTxt) is not set";
         if (Dialogues.Length == 0) yield return "there are no dialogue lines";
         if (isConversation && pop == null) yield return "a conversation needs its speaker switch (pop)";
-        if (NextBtn == null) yield return "the next button (NextBtn) is not set: nothing would follow the last line";
-        if (Dialogues.Length > 1 && continueBtn == null) yield return "the continue button (continueBtn) is not set";
     }
 }

@@ -52,6 +52,8 @@ public static partial class CommonManager
     /// Pays <paramref name="totalValue"/> out in pieces, largest denomination first (<paramref name="moneyVal"/>
     /// ascending, <paramref name="moneySprs"/> their sprites), each dropped at the parent's position
     /// jittered by −1 or 0 on x and y. A remainder below the smallest denomination makes nothing.
+    /// A denomination of 0 or less is skipped: paying it out would never use the total up, and the
+    /// payout would loop for ever.
     /// </summary>
     public static GameObject[] GenerateMoney(int totalValue, GameObject runTimeObj, Sprite[] moneySprs, int[] moneyVal, GameObject parentObj, float spriteRatio)
     {

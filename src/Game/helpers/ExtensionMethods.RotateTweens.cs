@@ -1,9 +1,10 @@
 using System.Numerics;
 using CozyNest.Engine.Scene;
+using CozyNest.Engine.Tweens;
 
 namespace CozyNest.Game.helpers;
 
-// Turning objects (world rotation) on the easeOutExpo curve.
+// Turning objects (world rotation) on the easeOutExpo curve, and a wiggle that dies away.
 public static partial class ExtensionMethods
 {
     /// <summary>
@@ -38,5 +39,15 @@ public static partial class ExtensionMethods
     {
         obj.Transform.Rotation = startRotation.Transform.Rotation;
         StartRotate(obj, endRotation.Transform.Position, time, Done(ScriptRef, onComplete, paramInt));
+    }
+
+    /// <summary>A short wiggle about z that dies away back to where the object stood (a locked
+    /// button's answer); a second wiggle starts from the rest, not from mid-swing.</summary>
+    public static void Wiggle(this GameObject obj, float degrees, float time)
+    {
+        var tweens = TweensOf(obj);
+        tweens.Stop(obj, TweenKind.RotateBy);
+        obj.Transform.LocalRotation = Quaternion.Identity;
+        tweens.Start(obj, TweenKind.RotateBy, new Vector3(0f, 0f, degrees), Run(time, EaseType.Punch));
     }
 }

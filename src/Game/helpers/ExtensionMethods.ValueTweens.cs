@@ -4,7 +4,7 @@ using CozyNest.Engine.UI;
 
 namespace CozyNest.Game.helpers;
 
-// Plain values counted over time, and fades of an image's render alpha.
+// Plain values counted over time, fades of an image's render alpha and of a group's alpha.
 public static partial class ExtensionMethods
 {
     /// <summary>
@@ -32,6 +32,16 @@ public static partial class ExtensionMethods
     {
         foreach (var o in obj) FadeTo(o, startVal, endVal, time);
     }
+
+    /// <summary>Fades the object's group alpha from where it is now to <paramref name="endVal"/> on game time.</summary>
+    public static void GroupFadeTo(this GameObject obj, float endVal, float time)
+    {
+        var group = GroupOf(obj);
+        TweensOf(obj).StartFloat(obj, TweenKind.Value, group.Alpha, endVal, a => group.Alpha = a, Run(time));
+    }
+
+    /// <summary>Ends a group fade of the object where it stands (a tool working the image again).</summary>
+    public static void StopGroupFade(this GameObject obj) => TweensOf(obj).Stop(obj, TweenKind.Value);
 
     private static void StartValue(GameObject obj, float fromValue, float toValue, in TweenOptions run) =>
         TweensOf(obj).StartFloat(obj, TweenKind.Value, fromValue, toValue, null, run);

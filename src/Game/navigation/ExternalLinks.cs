@@ -1,4 +1,5 @@
 using CozyNest.Game.helpers;
+using CozyNest.Game.shell;
 
 namespace CozyNest.Game.navigation;
 
@@ -23,6 +24,13 @@ public static class ExternalLinks
             return;
         }
         var world = GameContext.World;
-        gate.Ask(() => world.Platform.Links.Open(url!));
+        gate.Ask(() =>
+        {
+            // Without a browser the grown-up gets the address to type in themselves.
+            if (!world.Platform.Links.Open(url!)) GrownUpNotice.Tell(NotOpenedMessage(url!));
+        });
     }
+
+    public static string NotOpenedMessage(string url) =>
+        "This link could not be opened here. To visit it, type the address into a browser:\n" + url;
 }

@@ -13,7 +13,8 @@ namespace CozyNest.Game.navigation;
 /// The home screen: the title pops up and bobs, the house parts fly in one after the other, the
 /// terms panel slides in on the very first visit, and then the stored progress opens the rooms
 /// (activities) that are unlocked and shows the marks of those that are finished. The room buttons
-/// start an activity, the reset button erases everything, the privacy button opens our page.
+/// start an activity, the reset button (held, then the grown-ups' question) erases everything, the
+/// privacy button opens our page.
 /// </summary>
 public sealed partial class HomeManager : Component
 {
@@ -26,6 +27,8 @@ public sealed partial class HomeManager : Component
     public const float TitleBobHeight = 0.5f;
     public const float TermsSlideTime = 0.4f;
     public const float ParticleInterval = 0.2f;
+    public const float LockedWiggleDegrees = 8f;
+    public const float LockedWiggleTime = 0.5f;
 
     public LoadSceneControl loadSceneCtrl;
     public GameObject? Title;
@@ -46,6 +49,9 @@ public sealed partial class HomeManager : Component
     public GameObject?[] showGroup2 = [];
     public GameObject?[] showGroup3 = [];
 
+    /// <summary>The soft "locked" sound among the one-shot effects, played when a locked room is pressed.</summary>
+    public int lockedClip = 13;
+
     private float posY;
     private float[] floatYs = [];
     private bool[] isfloatAnim = [];
@@ -57,6 +63,9 @@ public sealed partial class HomeManager : Component
 
     protected override void Start()
     {
+        // The house shows the true progress from its first frame: a locked room refuses presses
+        // while it flies in; the reveal effects wait for the lock pass at the end of the entry.
+        ApplyProgress(reveal: false);
         if (isTitleAnim)
         {
             if (Title != null)
@@ -129,34 +138,27 @@ public sealed partial class HomeManager : Component
 
     /// <summary>Opens the unlocked rooms (with a sparkle and the reveal sound each) and shows the
     /// marks of the finished ones.</summary>
-    public void LockControl()
+    public void LockControl() => ApplyProgress(reveal: true);
+
+    /// <summary>The lock cover of room n was pressed: the room wiggles and says it is locked.</summary>
+    public void LockedPress(int n)
+    {
+        btns[n].Wiggle(LockedWiggleDegrees, LockedWiggleTime);
+        SettingsManager.Instance?.PlayAtOnce(lockedClip);
+    }
+
+    private void ApplyProgress(bool reveal)
     {
         if (locks.Length == 0) return;
-        var store = World.Store;
-
-        levelStr = store.GetString(StoreKeys.Level.Name, (string)StoreKeys.Level.Default);
-        isLockOpened = ExtensionMethods.DecodeLevels(levelStr, locks.Length);
-        for (int i = 0; i < locks.Length; i++)
+        (levelStr, isLockOpened) = LevelLocks.Apply(World, locks, btns, (i, open) =>
         {
-            if (isLockOpened[i])
-            {
-                locks[i].SetActive(false);
-                btns[i].EnableDrag(true);
-                if (rewParticles.Length > 0)
-                {
-                    rewParticles[i]?.Play();
-                    SettingsManager.Instance?.RevealSnd();
-                }
-            }
-            else
-            {
-                locks[i].SetActive(true);
-                btns[i].EnableDrag(false);
-            }
-        }
+            if (!reveal || !open || rewParticles.Length == 0) return;
+            rewParticles[i]?.Play();
+            SettingsManager.Instance?.RevealSnd();
+        });
 
-        levelFinishStr = store.GetString(StoreKeys.LevelFin.Name, (string)StoreKeys.LevelFin.Default);
-        isLevelComplete = ExtensionMethods.DecodeLevels(levelFinishStr, locks.Length);
+        levelFinishStr = World.Store.GetString(StoreKeys.LevelFin.Name, (string)StoreKeys.LevelFin.Default);
+        isLevelComplete = LevelStrings.Decode(levelFinishStr, locks.Length);
         for (int i = 0; i < locks.Length; i++)
             if (isLevelComplete[i]) ShowGroup(i).Active(true);
     }
@@ -166,6 +168,14 @@ public sealed partial class HomeManager : Component
     {
         World.Store.SetInt(StoreKeys.Grade.Name, n);
         World.Scenes.LoadScene(ActivityScene);
+    }
+
+    /// <summary>The reset button, once held: the grown-ups' question comes first, and only a right
+    /// answer erases the progress. Without the question in the scene nothing is erased.</summary>
+    public void AskReset()
+    {
+        if (ParentalGate.Instance is { } gate) gate.Ask(ResetAndLoadMenu);
+        else World.Log.Info("Reset not done (no grown-ups' question in this scene)");
     }
 
     /// <summary>The grown-up reset: every stored value goes, then back to the menu through the loader.</summary>

@@ -74,22 +74,10 @@ public sealed partial class MenuManager : Component
     public void LockControl()
     {
         if (locks.Length == 0) return;
-        levelStr = World.Store.GetString(StoreKeys.Level.Name, (string)StoreKeys.Level.Default);
-        isLockOpened = ExtensionMethods.DecodeLevels(levelStr, locks.Length);
-        for (int i = 0; i < locks.Length; i++)
+        (levelStr, isLockOpened) = LevelLocks.Apply(World, locks, btns, (_, open) =>
         {
-            if (isLockOpened[i])
-            {
-                locks[i].SetActive(false);
-                btns[i].EnableDrag(true);
-            }
-            else
-            {
-                GameContext.Debug(isLockOpened[i].ToString());
-                locks[i].SetActive(true);
-                btns[i].EnableDrag(false);
-            }
-        }
+            if (!open) GameContext.Debug(open.ToString());
+        });
     }
 
     /// <summary>Button n: it stops floating, clicks, and its scene opens 0.3 s later.</summary>

@@ -132,24 +132,27 @@ public sealed partial class SettingsManager : Component
         ShowSprite(soundBtn, on ? 2 : 3);
     }
 
-    public void BGMVolumeControl()
+    /// <summary>The music slider moved.</summary>
+    public void BGMVolumeControl() => StoreVolume(BGMSlider, StoreKeys.BGMVolume, static (player, v) =>
     {
-        if (BGMSlider == null) return;
-        float v = BGMSlider.Value;
-        World.Store.SetFloat(StoreKeys.BGMVolume.Name, v);
-        if (audioMngr == null) return;
-        audioMngr.BGMvolume = v;
-        audioMngr.BGMVolumeControl();
-    }
+        player.BGMvolume = v;
+        player.BGMVolumeControl();
+    });
 
-    public void SoundVolumeControl()
+    /// <summary>The effects slider moved.</summary>
+    public void SoundVolumeControl() => StoreVolume(soundSlider, StoreKeys.SoundVolume, static (player, v) =>
     {
-        if (soundSlider == null) return;
-        float v = soundSlider.Value;
-        World.Store.SetFloat(StoreKeys.SoundVolume.Name, v);
-        if (audioMngr == null) return;
-        audioMngr.soundVolume = v;
-        audioMngr.SoundVolumeControl();
+        player.soundVolume = v;
+        player.SoundVolumeControl();
+    });
+
+    /// <summary>Keeps a slider's volume under its key and hands it to the player, when there is one.</summary>
+    private void StoreVolume(Slider? slider, StoredKey key, Action<AudioManager, float> apply)
+    {
+        if (slider == null) return;
+        float v = slider.Value;
+        World.Store.SetFloat(key.Name, v);
+        if (audioMngr != null) apply(audioMngr, v);
     }
 
     public void vibrateToggleControl()

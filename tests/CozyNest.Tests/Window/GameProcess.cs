@@ -53,6 +53,8 @@ public sealed class GameProcess : IDisposable
         info.ArgumentList.Add(GameDll);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(Path.Combine(folder, "data"));
+        // The tests read the game's debug lines as it writes them.
+        info.ArgumentList.Add("--verbose");
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";

@@ -77,6 +77,15 @@ public sealed class WindowDriver
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>A quick tap at a point: xdotool's click lets go about 12 ms after it presses,
+    /// often within one frame of the game.</summary>
+    public void Tap(Vector2 reference)
+    {
+        MoveTo(reference);
+        Thread.Sleep(150);
+        Xdotool("click", "1");
+    }
+
     /// <summary>Presses at a point and keeps the button down until <see cref="Release"/>.</summary>
     public void Press(Vector2 reference)
     {

@@ -91,11 +91,12 @@ public sealed partial class CleaningManager
         RubDirt();
     }
 
-    /// <summary>A full bar finishes the tool: it goes away and the next one is offered.</summary>
+    /// <summary>A full bar finishes the tool: it goes away, the dream bubble praises, and the next one is offered.</summary>
     public void ProgressEndCheck()
     {
         if (scaleVal < FinishedFill) return;
         if (curID == 0) showerMode++;
+        FadeLeftovers(curID);
         ParticleOf(curID)?.GameObject.SetActive(false);
         scaleVal = 0f;
         rub[curID] = false;
@@ -105,6 +106,8 @@ public sealed partial class CleaningManager
         var tool = curObj!;
         tool.SetPosition(Pos);
         tool.SetActive(false);
+        // Mila's dream bubble praises each finished tool.
+        dreamCtrl?.ShowDream();
         checkCleaningEnd();
     }
 
@@ -123,6 +126,8 @@ public sealed partial class CleaningManager
             curBtn++;
             return;
         }
+        // Every icon greys out with the last tool, as each did when its own tool was done.
+        if (isIconClean) cleanIconBtn.EnableDrag(false);
         ErrorThrow("CLEANING LEVEL FINSIHED");
         InvokeIfConfigured(onCompleteCleaning);
     }

@@ -29,6 +29,25 @@ public sealed partial class CleaningManager
         _ => null,
     };
 
+    /// <summary>Seconds the dirt a finished tool leaves behind takes to fade out.</summary>
+    public const float LeftoverFadeTime = 0.5f;
+
+    /// <summary>A finished tool leaves no faint dirt behind: the rest of its set (and companion)
+    /// fades to where the tool was taking it, clear for wiping tools, full for the spray.</summary>
+    private void FadeLeftovers(int id)
+    {
+        if (RuleOf(id) is not { } rule) return;
+        float target = rule.Appears ? 1f : 0f;
+        foreach (var image in rule.Set) FadeLeftover(image, target);
+        if (rule.Companion is { } companion)
+            foreach (var image in companion) FadeLeftover(image, target);
+    }
+
+    private static void FadeLeftover(GameObject image, float target)
+    {
+        if (image.getAlpha() != target) image.GroupFadeTo(target, LeftoverFadeTime);
+    }
+
     /// <summary>Walks the tool's dirt set once for this drag event.</summary>
     private void RubDirt()
     {
@@ -48,8 +67,14 @@ public sealed partial class CleaningManager
                 if (curID == 1) ErrorThrow("jijo");
                 sparkle?.Emit(1);
                 float change = rule.Appears ? rule.Step : -rule.Step;
+                // The next tool on the same set takes the image over from a leftover fade.
+                image.StopGroupFade();
                 image.setAlpha(alpha + change);
-                if (rule.Companion is { } companion && i < companion.Length) companion[i].setAlpha(companion[i].getAlpha() + change);
+                if (rule.Companion is { } companion && i < companion.Length)
+                {
+                    companion[i].StopGroupFade();
+                    companion[i].setAlpha(companion[i].getAlpha() + change);
+                }
                 float done = set.getAlpha() / set.Length;
                 scaleVal = rule.Appears ? done : 1f - done;
                 bar?.SetScale(scaleVal, 1f, 1f);

@@ -4,6 +4,7 @@ using CozyNest.Engine.Events;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -43,6 +44,7 @@ public sealed partial class CleaningManager : Component
     public GameObject[] dummy = [];
     public GameObject? loader;
     public GameObject? bar;
+    public DreamControl? dreamCtrl;
 
     // ---- the wall clock ----
     public GameObject? secondStick;

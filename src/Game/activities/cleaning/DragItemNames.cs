@@ -16,14 +16,15 @@ public static class DragItemNames
     /// Names every item by its step. The items come in step order and <paramref name="counts"/>
     /// holds how many each step has; the step rises by at most one per item, so every count must
     /// be at least 1. <paramref name="curStep"/> and <paramref name="prevStep"/> are the caller's
-    /// step counter and the number of items before the current step.
+    /// step counter and the number of items before the current step. Without counts (a room with
+    /// no targets) every item keeps step 0, so its drop can still report the missing targets.
     /// </summary>
     public static void NameBySteps(GameObject?[] items, int[] counts, ref int curStep, ref int prevStep)
     {
         for (int i = 0; i < items.Length; i++)
         {
             if (curStep >= 1) prevStep = Sum(counts, curStep);
-            if (i >= prevStep + counts[curStep]) curStep++;
+            if (curStep < counts.Length && i >= prevStep + counts[curStep]) curStep++;
             if (items[i] is { } item) item.Name = Name(curStep, i);
         }
     }
@@ -62,7 +63,7 @@ public static class DragItemNames
     private static int Sum(int[] counts, int first)
     {
         int sum = 0;
-        for (int k = 0; k < first; k++) sum += counts[k];
+        for (int k = 0; k < first && k < counts.Length; k++) sum += counts[k];
         return sum;
     }
 }

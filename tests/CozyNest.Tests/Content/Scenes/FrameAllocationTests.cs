@@ -16,7 +16,7 @@ public sealed class FrameAllocationTests
     private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
 
     public static TheoryData<string> Scenes() =>
-        [.. Directory.GetFiles(Path.Combine(ContentRoot, "scenes"), "*.yaml").Select(Path.GetFileNameWithoutExtension).Order()!];
+        [.. Directory.GetFiles(Path.Combine(ContentRoot, "scenes"), "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)!).Order()];
 
     [Theory]
     [MemberData(nameof(Scenes))]

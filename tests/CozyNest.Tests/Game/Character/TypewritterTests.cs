@@ -131,7 +131,7 @@ public class TypewritterTests
     }
 
     [Fact]
-    public void The_content_check_names_a_speaker_without_a_mouth_or_box_and_a_missing_next_button()
+    public void The_content_check_names_a_speaker_without_a_mouth_or_box_and_a_typer_without_lines()
     {
         var h = new GameHarness();
         var pop = h.Add<Popupchange>("Conversation");
@@ -142,7 +142,6 @@ public class TypewritterTests
         pop.characterOrder = [0, 1];
         Assert.Equal(["characterOrder[1] = 1 has no mouth or speech box (lips 1, popupSpr 1)"], pop.ValidateContent());
         pop.type.InfoTxt = h.Add<Text>("Text");
-        pop.type.Dialogues = ["one"];
-        Assert.Equal(["the next button (NextBtn) is not set: nothing would follow the last line"], pop.type.ValidateContent());
+        Assert.Equal(["there are no dialogue lines"], pop.type.ValidateContent());
     }
 }

@@ -3,6 +3,7 @@ using CozyNest.Engine.Scene;
 using CozyNest.Engine.Time;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
+using CozyNest.Game.character;
 
 namespace CozyNest.Tests.Game.Cleaning;
 
@@ -53,6 +54,24 @@ public class CleaningManagerCleaningTests
     }
 
     [Fact]
+    public void A_finished_tool_brings_up_the_dream_bubble()
+    {
+        var f = new CleaningFixture();
+        var m = f.CleaningOnly("0");
+        var dream = f.H.Add<DreamControl>("Dreams");
+        dream.dream = f.H.Object("Bubble");
+        dream.dreamTxt = f.H.Add<Text>("Word", dream.dream);
+        dream.words = ["So tidy!"];
+        m.dreamCtrl = dream;
+        f.H.Step();
+        Assert.False(dream.dream.ActiveSelf);
+
+        FinishDust(f, m);
+        Assert.True(dream.dream.ActiveSelf);
+        Assert.Equal("So tidy!", dream.dreamTxt.Value);
+    }
+
+    [Fact]
     public void In_icon_mode_only_the_next_tools_icon_takes_presses()
     {
         var f = new CleaningFixture();
@@ -76,6 +95,31 @@ public class CleaningManagerCleaningTests
         FinishDust(f, m);
         Assert.Equal(1, completions);
         Assert.All(m.cleanIconBtn.Take(3), icon => Assert.True(icon.ActiveSelf));
+        Assert.Equal([false, false, false], Icons());
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]   // the duster's dust
+    [InlineData(2, 0f)]   // the cloth's drops, and the mud with them
+    [InlineData(3, 0f)]   // the mop's puddles
+    [InlineData(1, 1f)]   // the spray's drops come in full
+    public void A_finished_tool_fades_the_rest_of_its_dirt_out_shortly(int tool, float end)
+    {
+        var f = new CleaningFixture();
+        var m = f.CleaningOnly(tool.ToString());
+        // One image in reach, nearly done; two far off, still faint.
+        GameObject[] Set(string name, float near, float far) =>
+            [f.Dirt(name + "Near", 0f, 0f, near), f.Dirt(name + "Far1", 20f, 0f, far), f.Dirt(name + "Far2", 30f, 0f, far)];
+        var set = tool == 1 ? Set("Drop", 0.8f, 0.98f) : Set("Dirt", 0.02f, 0.01f);
+        m.dust1 = m.floorWater = m.sprayWater = set;
+        m.dirtyMud = tool == 2 ? Set("Mud", 0.02f, 0.01f) : [];
+
+        Rub(f, m, tool, 0f, 0f, events: 5);
+        Assert.False(m.CleanObjects[tool].ActiveSelf);
+        Assert.Contains(set.Skip(1), d => CleaningFixture.Alpha(d) != end);
+
+        f.H.Step(40);   // two thirds of a second
+        Assert.All(set.Concat(m.dirtyMud), d => Assert.Equal(end, CleaningFixture.Alpha(d), 3));
     }
 
     [Fact]

@@ -130,4 +130,22 @@ public class CleaningManagerDragTests
         Assert.False(m.DragObjects[0].ActiveSelf);
         Assert.Equal(1, m.dragCount);
     }
+
+    [Fact]
+    public void Items_without_targets_are_reported_at_the_drop_and_go_back()
+    {
+        var f = new CleaningFixture();
+        var m = f.H.Add<CleaningManager>("Manager");
+        m.DragObjects = f.Row("Item", 2, 0f, 4f);
+        m.handArrow = f.At("Hand", 0f, 0f);
+        m.proceedToClean = false;
+        f.H.Step();
+
+        var item = m.DragObjects[0];
+        Drop(m, item, Vector3.Zero);
+
+        Assert.Contains("Drag Hit Object Not Set", f.H.LogLines);
+        Assert.True(item.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 4f, 0f), item.Transform.Position);
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CozyNest.Tests.Window;
-using SkiaSharp;
 
 namespace CozyNest.Tests.Game.Cleaning;
 
@@ -15,16 +14,17 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
     private static readonly (Vector2 From, Vector2 To)[] Carries =
     [
         (new(110, 105), ToyBox), (new(300, 75), ToyBox), (new(500, 200), ToyBox), (new(1460, 80), ToyBox),
-        (new(630, 200), Shelf), (new(235, 220), Shelf), (new(1700, 90), Shelf),
-        (new(1235, 120), Sofa), (new(1835, 85), Sofa), (new(475, 68), Sofa),
+        (new(630, 200), Shelf), (new(235, 220), Shelf), (new(1590, 240), Shelf),
+        (new(1235, 120), Sofa), (new(1380, 220), Sofa), (new(475, 68), Sofa),
     ];
 
     private static readonly Vector2 DusterIcon = new(150, 88);
-    private static readonly Vector2 DusterHandle = new(150, 300);
+    /// <summary>The duster waits clear of the dust, held by its feathers.</summary>
+    private static readonly Vector2 DusterFeathers = new(320, 360);
 
-    /// <summary>The dust on top of the shelf, and where the hand holds the duster so that its feathers are on it.</summary>
+    /// <summary>The dust on top of the shelf: the finger on it wipes it.</summary>
     private static readonly Vector2 ShelfTopDust = new(150, 908);
-    private static readonly Vector2 HoldOverDust = ShelfTopDust - new Vector2(0, 150);
+    private static readonly Vector2 HoldOverDust = ShelfTopDust;
 
     [WindowFact]
     public void Things_carried_with_the_mouse_go_to_their_places_and_the_duster_wipes_dust_away()
@@ -46,34 +46,16 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
         Thread.Sleep(1200); // the duster pops up
         using var before = window.Capture();
 
-        var scrub = new List<Vector2> { DusterHandle, DusterHandle + new Vector2(0, 30) };
+        var scrub = new List<Vector2> { DusterFeathers, DusterFeathers + new Vector2(0, 30) };
         for (int i = 0; i < 60; i++) scrub.Add(HoldOverDust + new Vector2(i % 2 == 0 ? 30 : -30, i % 4 < 2 ? 12 : -12));
         window.Drag([.. scrub]);
         Thread.Sleep(400);
         using var after = window.Capture();
 
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
-        double change = MeanDifference(before, after, ShelfTopDust, new Vector2(100, 70));
-        double elsewhere = MeanDifference(before, after, new Vector2(1050, 610), new Vector2(100, 70)); // the TV's dust, not reached
+        double change = Captures.MeanDifference(before, after, ShelfTopDust, new Vector2(100, 70));
+        double elsewhere = Captures.MeanDifference(before, after, new Vector2(1050, 610), new Vector2(100, 70)); // the TV's dust, not reached
         Assert.True(change > 6, $"the shelf's dust did not fade (mean change {change:F1})");
         Assert.True(elsewhere < 2, $"dust out of reach changed too (mean change {elsewhere:F1})");
-    }
-
-    /// <summary>The mean per-channel difference of two captures over a reference rectangle.</summary>
-    private static double MeanDifference(SKBitmap a, SKBitmap b, Vector2 centre, Vector2 size)
-    {
-        var (x0, y0) = WindowDriver.ToWindow(centre - size / 2);
-        var (x1, y1) = WindowDriver.ToWindow(centre + size / 2);
-        double sum = 0;
-        int n = 0;
-        for (int y = Math.Min(y0, y1); y <= Math.Max(y0, y1); y++)
-            for (int x = Math.Min(x0, x1); x <= Math.Max(x0, x1); x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
-                n += 3;
-            }
-        return sum / n;
     }
 }

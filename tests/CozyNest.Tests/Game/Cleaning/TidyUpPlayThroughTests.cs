@@ -5,6 +5,7 @@ using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
+using CozyNest.Game.character;
 using CozyNest.Tests.Harness;
 
 namespace CozyNest.Tests.Game.Cleaning;
@@ -16,58 +17,60 @@ namespace CozyNest.Tests.Game.Cleaning;
 /// </summary>
 public sealed class TidyUpPlayThroughTests
 {
-    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
-
-    private readonly World world = new() { RethrowExceptions = true };
+    private readonly ScenePlayer play = new();
+    private readonly World world;
     private readonly PointerDriver pointer;
     private readonly GameSetup setup;
 
     public TidyUpPlayThroughTests()
     {
-        setup = GameSetup.Create(new GameSetupOptions
+        world = play.World;
+        pointer = play.Pointer;
+        setup = play.Setup;
+    }
+
+    private string Scene => play.Scene;
+
+    private GameObject Find(string path) => play.Find(path);
+
+    private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
+
+    private void Carry(GameObject obj, Vector3 to) => play.Carry(obj, to);
+
+    [Fact]
+    public void A_scene_started_on_its_own_shows_the_banner_and_a_press_on_it_answers()
+    {
+        var audio = new CozyNest.Engine.Audio.NullAudioDevice();
+        var alone = new World { RethrowExceptions = true };
+        var own = GameSetup.Create(new GameSetupOptions
         {
-            ContentFolder = ContentRoot,
+            ContentFolder = ScenePlayer.ContentRoot,
             Store = new MemoryStore(),
+            AudioDevice = audio,
             SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
             ComponentAssemblies = [typeof(CleaningManager).Assembly],
-        }, world);
-        world.Random = new CozyNest.Engine.Time.RandomSource(3);
-        world.Platform.Images = new CozyNest.Desktop.Platform.SkiaImageCodec();
-        pointer = new PointerDriver(world);
-    }
+        }, alone);
+        var finger = new PointerDriver(alone);
+        Assert.True(own.LoadStartScene("A0_Tidy"));
+        finger.Wait(60);
+        var banner = alone.FindPath("AdHolders/BannerCard")!;
+        Assert.True(banner.ActiveInHierarchy);
+        // Slim, along the top edge.
+        var corners = banner.GetComponent<RectTransform>()!.GetWorldCorners();
+        Assert.Equal(1080f, corners.Max(c => c.Y) * 100f + 540f, 0);
+        Assert.Equal(80f, (corners.Max(c => c.Y) - corners.Min(c => c.Y)) * 100f, 0);
 
-    private string Scene => world.Scenes.ActiveSceneName;
-
-    private GameObject Find(string path) => world.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
-
-    private static Vector2 Screen(Vector3 world) => new(960f + world.X * 100f, 540f + world.Y * 100f);
-
-    private void RunUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return;
-            pointer.Wait();
-        }
-        Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", world.Log.Lines.TakeLast(15).Select(l => l.Text)));
-    }
-
-    /// <summary>Presses on the object, carries it to the point and lets go.</summary>
-    private void Carry(GameObject obj, Vector3 to)
-    {
-        pointer.PressOn(obj).MoveTo(Screen(to), steps: 12).Release();
-        pointer.Wait(2);
+        finger.ClickOn(banner);
+        finger.Wait(5);
+        Assert.NotEqual(0f, banner.Transform.EulerAngles.Z, 1);
+        Assert.Contains(audio.StartedClips, c => c.Id == "fx_2");
+        alone.MakeCurrent();
     }
 
     [Fact]
     public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom()
     {
-        // From the splash, so the ad holders of the whole run are there and the way home takes the ad route.
-        Assert.True(setup.LoadStartScene("Load"));
-        RunUntil(() => Scene == "menu", "the menu");
-        pointer.Wait(90);   // the play button settles
-        pointer.ClickOn(Find("Canvas/PlayBtn"));
-        RunUntil(() => Scene == "HomeTitle", "the house");
+        Assert.True(setup.LoadStartScene("HomeTitle"));
         Assert.Empty(setup.Scenes.LastErrors);
         RunUntil(() => world.FindPath("Terms/TermsPanel")?.ActiveSelf == true, "the terms panel");
         pointer.Wait(60);
@@ -75,6 +78,7 @@ public sealed class TidyUpPlayThroughTests
         pointer.Wait(40);
         pointer.ClickOn(Find("Canvas/LivingRoom"));
         RunUntil(() => Scene == "L1", "the living room's intro");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
         pointer.Wait(70);   // it pops up
         pointer.ClickOn(Find("Canvas/Popups/Popup0/GoBtn"));
@@ -86,34 +90,12 @@ public sealed class TidyUpPlayThroughTests
         Assert.Empty(setup.Scenes.LastErrors);
 
         SortTheRubbish();
-        GoHomePastTheHouseCards();
+        // The doors' house-ad panel shows the room the shipped feed promotes.
+        Assert.Equal("feed:content:sprites/nav/room_bath.png", play.PassTheHouseCards());
         RunUntil(() => Scene == "HomeTitle", "the house again");
         Assert.Equal("1000", world.Store.GetString("levelFin"));
         Assert.Equal("1100", world.Store.GetString("level"));
         RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom unlocked");
-    }
-
-    /// <summary>The doors close; the full-screen card (when it loaded) and then the house-ad panel with
-    /// the room the feed promotes each close with one press.</summary>
-    private void GoHomePastTheHouseCards()
-    {
-        RunUntil(() => world.FindPath("AdHolders/HouseCard")?.ActiveSelf == true || world.FindPath("Doors/HouseAdRoute/AdPanel")?.ActiveSelf == true, "a card on the way home");
-        if (world.FindPath("AdHolders/HouseCard")?.ActiveSelf == true)
-        {
-            pointer.Wait(10);
-            pointer.ClickOn(Find("AdHolders/HouseCard/Card/CloseBtn"));
-        }
-        // The picture is read and drawn on a worker: this wait is in wall-clock time.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (world.FindPath("Doors/HouseAdRoute/AdPanel/AdBG")?.ActiveInHierarchy != true)
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "the house-ad panel with its picture\n" + string.Join("\n", world.Log.Lines.TakeLast(8).Select(l => l.Text)));
-            pointer.Wait();
-            Thread.Sleep(2);
-        }
-        Assert.Equal("feed:content:sprites/nav/room_bath.png", Find("Doors/HouseAdRoute/AdPanel/AdBG/GameImg").GetComponent<Image>()!.Sprite!.Id);
-        Assert.Equal("A0_Trash", Scene);
-        pointer.ClickOn(Find("Doors/HouseAdRoute/AdPanel/CloseBtn"));
     }
 
     private void TidyTheRoom()
@@ -144,13 +126,27 @@ public sealed class TidyUpPlayThroughTests
             pointer.Wait(50);
             Rub(obj, manager.CleanHit[tool] ?? obj, dirt[tool], appears[tool]);
             Assert.False(obj.ActiveSelf, $"tool {tool} not finished");
+            // Mila's dream bubble praises the tool's work.
+            var dream = manager.dreamCtrl!;
+            Assert.True(dream.dream.ActiveSelf && dream.dreamTxt.Value.Length > 0, $"no praise after tool {tool}");
+            Assert.Contains(dream.dreamTxt.Value, dream.words);
         }
         Assert.All(manager.dust1.Concat(manager.sprayWater).Concat(manager.floorWater),
             d => Assert.True(d.GetComponent<CanvasGroup>()!.Alpha < 0.5f, $"{d.Name} still dirty"));
 
+        AssertFlowersBurst();
         RunUntil(() => world.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow");
         pointer.Wait(10);
         pointer.ClickOn(Find("Canvas/End/NextBtn"));
+    }
+
+    /// <summary>The end presentation's flowers: the run's one set, each burst shown and played.</summary>
+    private void AssertFlowersBurst()
+    {
+        var flowers = world.FindAllWithTag("Respawn");
+        Assert.Single(flowers);
+        var bursts = flowers[0].GetComponent<FlowerParticle>()!.FlowerP;
+        RunUntil(() => bursts.All(f => f.GameObject.ActiveInHierarchy && f.IsPlaying), "the flowers", 5f);
     }
 
     /// <summary>Holds the tool and scrubs its working point round each dirt image in turn until the tool is done.</summary>
@@ -161,7 +157,7 @@ public sealed class TidyUpPlayThroughTests
         int moves = 0;
         foreach (var image in set)
         {
-            var at = Screen(image.Transform.Position - offset);
+            var at = ScenePlayer.Screen(image.Transform.Position - offset);
             var group = image.GetComponent<CanvasGroup>()!;
             while (tool.ActiveSelf && (appears ? group.Alpha < 1f : group.Alpha > 0f) && moves++ < 4000)
                 pointer.MoveTo(at + new Vector2(moves % 2 == 0 ? 25f : -25f, moves % 4 < 2 ? 15f : -15f));
@@ -188,6 +184,8 @@ public sealed class TidyUpPlayThroughTests
             Assert.Equal($"{roundUp.DragObjects.Length} / {roundUp.DragObjects.Length}", roundUp.dragCountText!.Value);
         }
 
+        // The living room's flowers came along and burst again.
+        AssertFlowersBurst();
         RunUntil(() => world.FindPath("Canvas/End/NextBtn")?.ActiveSelf == true, "the next arrow");
         pointer.Wait(10);
         pointer.ClickOn(Find("Canvas/End/NextBtn"));

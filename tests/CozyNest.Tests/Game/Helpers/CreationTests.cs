@@ -83,6 +83,7 @@ public class CreationTests
         { 4, new[] { 5, 10 }, Array.Empty<int>() },
         { 0, new[] { 1 }, Array.Empty<int>() },
         { 3, new[] { 0, 1 }, new[] { 1, 1, 1 } },
+        { 2, new[] { -5, 1 }, new[] { 1, 1 } },
     };
 
     [Theory]

@@ -112,24 +112,42 @@ public sealed class HomeManagerTests
         }
     }
 
-    [Fact]
-    public void Rooms_stay_as_the_scene_set_them_until_every_part_has_entered()
+    [Theory]
+    [InlineData(null, "1000")]
+    [InlineData("1100", "1100")]   // back through the door: the room just opened is open at once
+    public void Rooms_show_their_true_state_from_the_first_frame_and_sparkle_after_the_entry(string? level, string open)
     {
+        if (level != null) game.World.Store.SetString("level", level);
         Open();
         game.Step();
         Assert.All(home.moveObjs.Skip(1), m => Assert.False(m.ActiveSelf));
-        Assert.True(home.moveObjs[0].ActiveSelf);
-        Assert.True(home.locks[0].ActiveSelf);
+        for (int i = 0; i < Rooms; i++) Assert.True(open[i] == '1' ? RoomOpen(i) : RoomClosed(i), $"room {i}");
+        Assert.All(home.rewParticles, p => Assert.False(p.IsPlaying));
         Assert.False(home.termsPanel!.ActiveSelf);
 
         game.Run(0.6f); // parts 0..2 have started; the last wait (until 0.75 s) is not over
         Assert.All(home.moveObjs, m => Assert.True(m.ActiveSelf));
-        Assert.True(home.locks[0].ActiveSelf);
+        Assert.All(home.rewParticles, p => Assert.False(p.IsPlaying));
 
         game.Run(0.25f);
-        Assert.False(home.locks[0].ActiveSelf);
+        for (int i = 0; i < Rooms; i++) Assert.Equal(open[i] == '1', home.rewParticles[i].IsPlaying);
         Assert.True(home.termsPanel.ActiveSelf);
         Assert.Equal(Vector3.UnitX * 2, home.moveObjs[2].Transform.Position);
+    }
+
+    [Fact]
+    public void A_pressed_locked_room_wiggles_and_comes_back_to_rest()
+    {
+        Open();
+        Settle();
+
+        home.LockedPress(1);
+        game.Run(0.1f);
+        Assert.NotEqual(0f, home.btns[1].Transform.EulerAngles.Z, 1);
+        home.LockedPress(1);   // a second press starts again from rest
+        game.Run(0.6f);
+        Assert.Equal(0f, home.btns[1].Transform.EulerAngles.Z, 3);
+        Assert.Equal(Vector3.Zero, home.btns[0].Transform.EulerAngles);
     }
 
     [Fact]
@@ -147,12 +165,13 @@ public sealed class HomeManagerTests
     }
 
     [Fact]
-    public void Without_house_parts_nothing_is_applied_and_no_sparkle_plays()
+    public void Without_house_parts_the_progress_shows_but_no_sparkle_plays()
     {
         Open(moveCount: 0);
         Settle();
-        Assert.All(home.locks, l => Assert.True(l.ActiveSelf));
-        Assert.Null(home.btns[0].GetComponent<CanvasGroup>());
+        Assert.True(RoomOpen(0));
+        Assert.True(RoomClosed(1));
+        Assert.All(home.rewParticles, p => Assert.False(p.IsPlaying));
         Assert.True(home.termsPanel!.ActiveSelf);
         Assert.All(home.particleP!.Transform.Children, c => Assert.False(c.GameObject.GetComponent<ParticleEffect>()!.IsPlaying));
     }

@@ -47,7 +47,8 @@ public class LoadControlTests
         Assert.Single(world.FindAllWithTag("Audio"));
         var banner = TarvoAds.Instance!.bannerCard!;
         Assert.True(banner.ActiveInHierarchy);
-        // The strip's top edge meets the top of the 10.8-unit-high screen.
-        Assert.Equal(Screen.ReferenceHeight / 2f / 100f, banner.Transform.Position.Y + 0.6f, 2);
+        // The slim strip's top edge meets the top of the 10.8-unit-high screen.
+        float halfHeight = 120f * TarvoAds.TopStripScale / 2f / 100f;
+        Assert.Equal(Screen.ReferenceHeight / 2f / 100f, banner.Transform.Position.Y + halfHeight, 2);
     }
 }

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace CozyNest.Tests.Game.Navigation;
 
 /// <summary>The loop in the real window: splash, menu, house, an activity's intro, home, and the
-/// grown-ups' reset, pressed with the real mouse. Each screen is told apart by a colour only it shows.</summary>
+/// grown-ups' question before the reset, pressed with the real mouse. Each screen is told apart by a colour only it shows.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class NavigationWindowTests(VirtualDisplay display)
 {
@@ -13,8 +13,11 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
     private static readonly (Vector2 At, string Colour) MilaOnTheMenu = (new(340, 290), "#FFE08A");
     private static readonly (Vector2 At, string Colour) TermsCard = (new(560, 870), "#FFC9A8");
     private static readonly (Vector2 At, string Colour) BathroomPadlock = (new(624, 621), "#FFE08A");
+    private static readonly (Vector2 At, string Colour) IntroContinueButton = (new(1580, 700), "#FFE08A");
     private static readonly (Vector2 At, string Colour) IntroGoButton = (new(1340, 170), "#F7A1B5");
+    private static readonly (Vector2 At, string Colour) ResetButtonFace = (new(1810, 45), "#FFE08A");
     private static readonly (Vector2 At, string Colour) ComingSoonCard = (new(610, 400), "#FFF4E0");
+    private static readonly (Vector2 At, string Colour) GateAnswerBox = (new(1040, 598), "#EFE6F7");
 
     private static readonly Vector2 PlayButton = new(960, 350);
     private static readonly Vector2 TermsOkButton = new(960, 290);
@@ -22,44 +25,56 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
     private static readonly Vector2 ComingSoonHomeButton = new(960, 210);
     private static readonly Vector2 IntroHomeButton = new(120, 960);
     private static readonly Vector2 ResetButton = new(1810, 80);
+    private static readonly Vector2 GateCloseButton = new(1380, 770);
 
     [WindowFact]
-    public void The_real_buttons_lead_from_the_splash_round_the_house_and_a_reset_starts_afresh()
+    public void The_real_buttons_lead_from_the_splash_round_the_house_and_the_reset_asks_the_grown_ups_first()
     {
         using var game = GameProcess.Start(display.Name, "--fixed-step");
         var window = WindowDriver.Find(display.Name);
         game.WaitForLine(l => l == "Scene Load", "the splash");
 
         WaitFor(window, game, MilaOnTheMenu, "the menu");
-        Click(window, PlayButton);
+        // A tap quicker than a frame counts as much as a slow press.
+        window.Tap(PlayButton);
         WaitFor(window, game, TermsCard, "the house with the terms panel");
         Click(window, TermsOkButton);
         WaitFor(window, game, BathroomPadlock, "the house with the bathroom locked");
 
         Click(window, LivingRoom);
-        WaitFor(window, game, IntroGoButton, "the living room's intro");
+        // Mila and her teddy talk in three lines, with the continue button after each of the first two.
+        WaitFor(window, game, IntroContinueButton, "the continue button after the first line");
+        Click(window, IntroContinueButton.At);
+        WaitFor(window, game, IntroContinueButton, "the second line typing (the continue button gone)", shown: false);
         if (File.Exists(Path.Combine(Path.GetDirectoryName(GameProcess.GameDll)!, "content", "scenes", "A0_Tidy.yaml")))
             Click(window, IntroHomeButton);
         else
         {
+            Thread.Sleep(1000); // the second line is typed for longer than this
+            WaitFor(window, game, IntroContinueButton, "the continue button after the second line");
+            Click(window, IntroContinueButton.At);
+            WaitFor(window, game, IntroGoButton, "the living room's intro");
             Click(window, IntroGoButton.At);
             WaitFor(window, game, ComingSoonCard, "the coming-soon card");
             Click(window, ComingSoonHomeButton);
         }
         WaitFor(window, game, BathroomPadlock, "the house again");
 
-        // Held until the reset has happened: two seconds of game time, however fast frames come.
+        // The press waits for the button to have flown in: a press before it arrives lands on nothing.
+        WaitFor(window, game, ResetButtonFace, "the reset button in place");
+        // Held until the grown-ups' question comes: two seconds of game time, however fast frames come.
         window.Press(ResetButton);
-        WaitFor(window, game, MilaOnTheMenu, "the menu after the reset");
+        WaitFor(window, game, GateAnswerBox, "the grown-ups' question before the reset");
         window.Release();
-        Click(window, PlayButton);
-        WaitFor(window, game, TermsCard, "the terms panel of a fresh start");
+        Click(window, GateCloseButton);
+        WaitFor(window, game, BathroomPadlock, "the house, kept, after the question was closed");
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "store.json")));
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
     private static void Click(WindowDriver window, Vector2 at) => window.Drag(at);
 
-    private static void WaitFor(WindowDriver window, GameProcess game, (Vector2 At, string Colour) probe, string what, double seconds = 30)
+    private static void WaitFor(WindowDriver window, GameProcess game, (Vector2 At, string Colour) probe, string what, double seconds = 30, bool shown = true)
     {
         var want = SKColor.Parse(probe.Colour);
         var (x, y) = WindowDriver.ToWindow(probe.At);
@@ -69,13 +84,14 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         {
             using var image = window.Capture();
             seen = image.GetPixel(x, y);
-            if (Math.Abs(seen.Red - want.Red) <= 24 && Math.Abs(seen.Green - want.Green) <= 24 && Math.Abs(seen.Blue - want.Blue) <= 24)
+            bool matches = Math.Abs(seen.Red - want.Red) <= 24 && Math.Abs(seen.Green - want.Green) <= 24 && Math.Abs(seen.Blue - want.Blue) <= 24;
+            if (matches == shown)
             {
                 Thread.Sleep(300); // let the screen settle before the next press
                 return;
             }
             Thread.Sleep(200);
         } while (DateTime.UtcNow < until);
-        Assert.Fail($"{what}: expected {want} at window ({x},{y}), last saw {seen}\n{game.Log}");
+        Assert.Fail($"{what}: expected {(shown ? "" : "anything but ")}{want} at window ({x},{y}), last saw {seen}\n{game.Log}");
     }
 }

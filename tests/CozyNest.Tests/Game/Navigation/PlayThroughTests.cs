@@ -19,6 +19,7 @@ public sealed class PlayThroughTests
     private static readonly string[] Rooms = ["LivingRoom", "Bathroom", "Kitchen", "Bedroom"];
 
     private readonly World world = new() { RethrowExceptions = true };
+    private readonly CozyNest.Engine.Audio.NullAudioDevice audio = new();
     private readonly PointerDriver pointer;
     private readonly FinalSceneOverlay overlay;
 
@@ -28,6 +29,7 @@ public sealed class PlayThroughTests
         {
             ContentFolder = ContentRoot,
             Store = new CozyNest.Engine.Storage.MemoryStore(),
+            AudioDevice = audio,
             SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
             ComponentAssemblies = [typeof(HomeManager).Assembly],
         }, world);
@@ -66,8 +68,10 @@ public sealed class PlayThroughTests
     private void ReachHouse()
     {
         RunUntil(() => Scene == "HomeTitle", "the house");
-        RunUntil(() => Find("Canvas/LivingRoom").GetComponent<CanvasGroup>() != null, "the locks of the house");
-        pointer.Wait(30);
+        pointer.Wait(2);
+        // The reset button flies in last; the lock pass and the terms panel follow it.
+        RunUntil(() => Find("Canvas/ResetBtn").ActiveSelf, "the last part of the house");
+        pointer.Wait(45);
     }
 
     private void AssertRooms(string open, string finished)
@@ -93,19 +97,34 @@ public sealed class PlayThroughTests
         Assert.Equal("Load", Scene);
         RunUntil(() => Scene == "menu", "the menu");
         pointer.Wait(60);
+        Assert.True(Find("AdHolders/BannerCard").ActiveSelf, "the banner on the menu");
         Click("Canvas/PlayBtn");
+        // While the rooms fly in, the locked bathroom already refuses to open.
+        RunUntil(() => Scene == "HomeTitle", "the house");
+        RunUntil(() => Find("Canvas/Bathroom").ActiveInHierarchy, "the bathroom flying in");
+        pointer.Wait(40);
+        Click("Canvas/Bathroom");
+        pointer.Wait(5);
+        Assert.Equal("HomeTitle", Scene);
         AssertFreshInstallHouse();
 
         Click("Terms/TermsPanel/Card/OkBtn");
         pointer.Wait(40);
         Assert.False(Find("Terms/TermsPanel").ActiveSelf);
-        Click("Canvas/Bathroom"); // locked: nothing happens
+        // Locked: it does not open, but it wiggles and says so.
+        Click("Canvas/Bathroom");
         pointer.Wait(5);
         Assert.Equal("HomeTitle", Scene);
+        Assert.NotEqual(0f, Find("Canvas/Bathroom").Transform.EulerAngles.Z, 1);
+        Assert.Contains(audio.StartedClips, c => c.Id == "fx_11");
 
         Click("Canvas/LivingRoom");
         RunUntil(() => Scene == "L1", "the living room's intro");
         Assert.Equal(0, Store.GetInt("Grade", -1));
+        // Mila blinks within a few seconds of walking in.
+        var lid = Find("Canvas/Mila/Eyelid").GetComponent<Image>()!;
+        RunUntil(() => lid.Enabled && Find("Canvas/Mila").ActiveInHierarchy, "Mila's blink", 5f);
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
         Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Popups/Popup{i}").ActiveSelf));
         Assert.Equal("nav/intro_bg_0", Find("Canvas/Background").GetComponent<Image>()!.Sprite!.Id);
@@ -126,16 +145,23 @@ public sealed class PlayThroughTests
         AssertRooms("1100", "1000");
         Assert.False(Find("Terms/TermsPanel").ActiveSelf);
 
-        // The grown-ups' reset: a short press does nothing, two seconds of holding erase everything.
+        // The grown-ups' reset: a short press does nothing; two seconds of holding bring the
+        // grown-ups' question, and only its answer erases everything.
         Click("Canvas/ResetBtn");
         pointer.Wait(60);
         Assert.Equal("HomeTitle", Scene);
         pointer.PressOn(Find("Canvas/ResetBtn"));
         pointer.Wait(125);
         pointer.Release();
+        Assert.True(Find("ParentGate/Card").ActiveSelf);
+        Assert.Equal("1100", Store.GetString("level"));
+        foreach (char digit in ParentalGate.Instance!.Solution.ToString())
+            Click($"ParentGate/Card/Panel/Digit{digit}");
+        pointer.Wait();
         Assert.All(StoreKeys.All, k => Assert.False(Store.HasKey(k.Name), k.Name));
         RunUntil(() => Scene == "menu", "the menu after the reset");
         pointer.Wait(60);
+        Assert.True(Find("AdHolders/BannerCard").ActiveSelf, "the banner after the reset");
         Click("Canvas/PlayBtn");
         AssertFreshInstallHouse();
     }
@@ -148,6 +174,7 @@ public sealed class PlayThroughTests
     {
         Store.SetInt("Grade", activity);
         world.Scenes.LoadNow("L1");
+        IntroTalk.TalkThrough(world, pointer);
         RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
         var go = Find($"Canvas/Popups/Popup{activity}/GoBtn");
         var entry = go.GetComponent<SceneActivityEntry>()!;
@@ -162,6 +189,17 @@ public sealed class PlayThroughTests
         RunUntil(() => Shown("Soon/ComingSoon", 1f), "the coming-soon card");
         Click("Soon/ComingSoon/HomeBtn");
         RunUntil(() => Scene == "HomeTitle", "the house");
+    }
+
+    [Fact]
+    public void Without_a_stored_activity_the_intro_talks_about_the_living_room_and_shows_its_card()
+    {
+        world.Scenes.LoadNow("L1");
+        IntroTalk.TalkThrough(world, pointer);
+        RunUntil(() => Shown("Canvas/Popups", 0.85f), "the intro's pop-up");
+        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Popups/Popup{i}").ActiveSelf));
+        Assert.Equal([true, false, false, false], Enumerable.Range(0, 4).Select(i => Find($"Canvas/Talk/Talk{i}").ActiveSelf));
+        Assert.Equal("nav/intro_bg_0", Find("Canvas/Background").GetComponent<Image>()!.Sprite!.Id);
     }
 
     /// <summary>The shipped scenes, plus a final scene of one step under a name the test chooses:

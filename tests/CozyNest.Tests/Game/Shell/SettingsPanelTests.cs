@@ -85,6 +85,28 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void The_trays_house_button_goes_home_with_a_click()
+    {
+        var shell = new ShellFixture("Room", "Home").Settle();
+        shell.Game.Pointer.ClickOn(shell.Settings.settingsBtn);
+        shell.Game.Run(SettingsManager.TrayMoveSeconds);
+
+        shell.Game.Pointer.ClickOn(shell.Game.Find("HomeBtn"));
+        shell.Game.Step();
+        Assert.Equal("Home", shell.World.Scenes.ActiveSceneName);
+        Assert.Equal(1, shell.Started("click"));
+    }
+
+    [Fact]
+    public void Every_scene_but_the_splash_carries_the_settings_panel_and_so_a_way_home()
+    {
+        var scenes = Directory.GetFiles(Path.Combine(CozyNest.Content.Setup.ContentFolder.FindDefault()!, "scenes"), "*.yaml");
+        Assert.NotEmpty(scenes);
+        foreach (var scene in scenes.Where(f => Path.GetFileNameWithoutExtension(f) != "Load"))
+            Assert.Contains(File.ReadAllLines(scene), l => l.Trim() == "- prefab: SettingPanel");
+    }
+
+    [Fact]
     public void The_effects_slider_stores_its_value_and_leaves_star_burst_jump_and_slide_alone()
     {
         var shell = new ShellFixture().Settle();

@@ -1,0 +1,70 @@
+using System.Numerics;
+using CozyNest.Content.Setup;
+using CozyNest.Content.Sprites;
+using CozyNest.Engine.Audio;
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.Storage;
+
+namespace CozyNest.Tests.Harness;
+
+/// <summary>
+/// The shipped game headless, for play-throughs: the real content over a store of the test's
+/// choosing, played with the simulated pointer only. Objects are found by path in the scene.
+/// </summary>
+public sealed class ScenePlayer
+{
+    public static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
+
+    public ScenePlayer(IKeyValueStore? store = null, int seed = 3, Action<World>? platform = null)
+    {
+        World = new World { RethrowExceptions = true };
+        // The shipped game's picture codec, so the promotion feed's cards show.
+        World.Platform.Images = new CozyNest.Desktop.Platform.SkiaImageCodec();
+        platform?.Invoke(World);
+        Setup = GameSetup.Create(new GameSetupOptions
+        {
+            ContentFolder = ContentRoot,
+            Store = store ?? new MemoryStore(),
+            AudioDevice = Audio,
+            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
+            ComponentAssemblies = [typeof(CozyNest.Game.helpers.GameContext).Assembly],
+        }, World);
+        World.Random = new CozyNest.Engine.Time.RandomSource(seed);
+        Pointer = new PointerDriver(World);
+    }
+
+    public World World { get; }
+
+    /// <summary>The silent sound output, which keeps every clip started.</summary>
+    public NullAudioDevice Audio { get; } = new();
+    public GameSetup Setup { get; }
+    public PointerDriver Pointer { get; }
+
+    public string Scene => World.Scenes.ActiveSceneName;
+
+    public GameObject Find(string path) => World.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
+
+    /// <summary>A world point on the reference screen (100 pixels a unit, the camera at the centre).</summary>
+    public static Vector2 Screen(Vector3 at) => new(960f + at.X * 100f, 540f + at.Y * 100f);
+
+    /// <summary>Steps until the condition holds; fails with the log's last lines after the time.</summary>
+    public void RunUntil(Func<bool> condition, string what, float seconds = 10f)
+    {
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            if (condition()) return;
+            Pointer.Wait();
+        }
+        Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", World.Log.Lines.TakeLast(15).Select(l => l.Text)));
+    }
+
+    /// <summary>Presses on the object, carries the pointer to the world point and lets go.</summary>
+    public void Carry(GameObject obj, Vector3 to)
+    {
+        Pointer.PressOn(obj).MoveTo(Screen(to), steps: 12).Release();
+        Pointer.Wait(2);
+    }
+
+    /// <summary>The cards on the way home from an activity's doors (<see cref="HouseCards"/>).</summary>
+    public string? PassTheHouseCards() => HouseCards.PassOnTheWayHome(World, Pointer);
+}
