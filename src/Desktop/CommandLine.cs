@@ -19,6 +19,9 @@ public sealed class CommandLine
           --fixed-step          make every frame last exactly 1/60 s (repeatable runs)
           --log FILE            write the log to FILE instead of cozynest.log in the data folder
           --verbose             print every log line, not only start-up, warnings and errors
+          --soak MINUTES        let a seeded random child tap, drag, press back and try the settings
+                                in every scene for MINUTES, then exit with 0 (no exception) or 1
+          --seed N              the soak's random seed (default 19)
           --help                show this help
 
         Keys: Escape goes back (and asks before quitting), F11 switches fullscreen, F12 saves a
@@ -34,6 +37,8 @@ public sealed class CommandLine
     public bool FixedStep { get; private set; }
     public string? LogFile { get; private set; }
     public bool Verbose { get; private set; }
+    public double? SoakMinutes { get; private set; }
+    public int Seed { get; private set; } = 19;
     public bool Help { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
@@ -60,22 +65,26 @@ public sealed class CommandLine
                     throw new ArgumentException($"{arg} needs a folder or file name, not \"{text}\"");
                 }
             }
+            double Number(string what, NumberStyles style, double least)
+            {
+                var text = Value();
+                return double.TryParse(text, style, CultureInfo.InvariantCulture, out var v) && v >= least && v <= int.MaxValue
+                    ? v
+                    : throw new ArgumentException($"{arg} needs {what}, not \"{text}\"");
+            }
             switch (arg)
             {
                 case "--scene": o.Scene = Value(); break;
                 case "--data-dir": o.DataDir = PathValue(); break;
                 case "--content": o.ContentDir = PathValue(); break;
                 case "--check-content": o.CheckContent = true; break;
-                case "--frames":
-                    var text = Value();
-                    o.Frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-                        ? n
-                        : throw new ArgumentException($"--frames needs a whole number above 0, not \"{text}\"");
-                    break;
+                case "--frames": o.Frames = (int)Number("a whole number above 0", NumberStyles.None, least: 1); break;
                 case "--screenshot": o.Screenshot = PathValue(); break;
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--log": o.LogFile = PathValue(); break;
                 case "--verbose": o.Verbose = true; break;
+                case "--soak": o.SoakMinutes = Number("a number of minutes above 0", NumberStyles.AllowDecimalPoint, least: double.Epsilon); break;
+                case "--seed": o.Seed = (int)Number("a whole number", NumberStyles.None, least: 0); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }

@@ -8,6 +8,7 @@ using CozyNest.Desktop.Input;
 using CozyNest.Desktop.Platform;
 using CozyNest.Desktop.Rendering;
 using CozyNest.Engine.Audio;
+using CozyNest.Engine.Platform;
 using CozyNest.Engine.Rendering;
 using CozyNest.Engine.Scene;
 using Raylib_cs;
@@ -42,6 +43,12 @@ public sealed class DesktopGame
 
     /// <summary>Asked once, at the first F12: finding it may start xdg-user-dir.</summary>
     private readonly Lazy<string> picturesFolder = new(PicturesFolder.Resolve);
+
+    /// <summary>How long each scene gets in a soak before the next one loads.</summary>
+    public const double SoakSecondsPerScene = 30;
+
+    private Soak? soak;
+    private double soakEnds;
 
     /// <param name="startedUp">Called once the start scene is loaded (the console goes quiet).</param>
     public DesktopGame(CommandLine options, World world, string contentFolder, Action? startedUp = null)
@@ -87,7 +94,9 @@ public sealed class DesktopGame
             // The promotion feed: shipped in the content folder, or fetched over https when configured.
             world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
             world.Platform.Images = new SkiaImageCodec();
-            world.InputDevices.Add(input);
+            // A soak drives the pointer and the back key alone; the real mouse would fight it.
+            if (options.SoakMinutes == null) world.InputDevices.Add(input);
+            else world.Platform.Links = new RecordingLinkOpener();
 
             // Listing the content is quick: each sprite and sound is made when a scene names it.
             var setup = GameSetup.Create(new GameSetupOptions
@@ -133,6 +142,13 @@ public sealed class DesktopGame
             if (!setup.LoadStartScene(resolved)) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
             startedUp();
+            if (options.SoakMinutes is { } minutes)
+            {
+                soak = new Soak(world, setup.Scenes.Content.SceneNames, options.Seed, SoakSecondsPerScene);
+                world.InputDevices.Add(soak);
+                soakEnds = world.Time.RealTime + minutes * 60;
+                world.Log.Info($"Soak: {minutes} minutes over {soak.ScenesPerRound} scenes, seed {options.Seed}");
+            }
 
             Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures, album);
             world.SaveStore();
@@ -223,6 +239,11 @@ public sealed class DesktopGame
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
             // A photo taken in the game is the frame just painted, saved as F12 saves it.
             if (album.TakeRequest() && SaveScreenshot(album.NextPath(DateTime.Now))) PhotoAlbum.Prune(album.Folder);
+            if (soak != null && world.Time.RealTime >= soakEnds)
+            {
+                world.Log.Info($"Soak finished: {soak.Report}");
+                app.Quit(soak.Report.Exceptions.Count == 0 ? 0 : 1);
+            }
             if (options.Frames is { } n && frames >= n)
             {
                 if (options.Screenshot != null && !SaveScreenshot(options.Screenshot)) app.Quit(1);

@@ -63,6 +63,28 @@ internal sealed class BuildSession
     /// <summary>Names of the prefabs being made, innermost last, to catch a prefab that contains itself.</summary>
     public List<string> PrefabStack { get; } = new();
 
+    /// <summary>Objects inside each other; far deeper than any scene needs.</summary>
+    public const int MaxObjectDepth = 64;
+
+    /// <summary>Objects one build may make, prefab instances included.</summary>
+    public const int MaxObjects = 10_000;
+
+    public int ObjectsBuilt { get; set; }
+
+    /// <summary>False, with an error at the object's line, once a build is too deep or too big.</summary>
+    public bool MayBuild(string file, YamlNode node, GameObject? parent, int depth)
+    {
+        if (depth > MaxObjectDepth)
+        {
+            ObjectError(file, node, parent, $"objects are nested deeper than {MaxObjectDepth} levels");
+            return false;
+        }
+        if (ObjectsBuilt < MaxObjects) return true;
+        // Said once, where the limit was reached.
+        if (ObjectsBuilt++ == MaxObjects) ObjectError(file, node, parent, $"the build makes more than {MaxObjects} objects");
+        return false;
+    }
+
     public void Defer(Action setValue) => deferred.Add(setValue);
 
     public void Validate(Component c, string file, YamlNode node) => validated.Add((c, file, YamlNodes.LineOf(node)));
@@ -126,6 +148,8 @@ internal sealed class BuildSession
             }
         }
     }
+
+    public void Error(string file, int line, string message) => Add(new ContentError(file, line, message));
 
     public void ObjectError(string file, YamlNode? node, GameObject? obj, string message) =>
         Error(file, node, obj == null ? message : $"object \"{PathOf(obj)}\": {message}");

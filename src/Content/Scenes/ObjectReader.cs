@@ -30,9 +30,13 @@ internal sealed class ObjectReader(BuildSession session)
         ["pos"] = ["AnchoredPosition", "anchoredPosition", "Position", "pos"],
     };
 
+    /// <summary>How many "children" lists the object being built lies inside.</summary>
+    private int depth;
+
     /// <param name="space">What <c>position</c> is relative to; null for the world.</param>
     public GameObject? Build(string file, YamlNode node, GameObject? parent, Transform? space)
     {
+        if (!session.MayBuild(file, node, parent, depth)) return null;
         if (node is not YamlMappingNode map)
         {
             session.ObjectError(file, node, parent, $"expected an object (a map with a name), got {YamlNodes.Describe(node)}");
@@ -49,6 +53,7 @@ internal sealed class ObjectReader(BuildSession session)
     private GameObject Create(string name, GameObject? parent)
     {
         var obj = session.World.CreateObject(name, parent);
+        session.ObjectsBuilt++;
         if (parent == null) session.Roots.Add(obj);
         return obj;
     }
@@ -322,6 +327,14 @@ internal sealed class ObjectReader(BuildSession session)
             session.ObjectError(file, node, obj, $"\"children\" is a list of objects, got {YamlNodes.Describe(node)}");
             return;
         }
-        foreach (var child in seq.Children) Build(file, child, obj, space);
+        depth++;
+        try
+        {
+            foreach (var child in seq.Children) Build(file, child, obj, space);
+        }
+        finally
+        {
+            depth--;
+        }
     }
 }

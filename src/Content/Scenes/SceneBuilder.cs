@@ -69,7 +69,12 @@ public sealed class SceneBuilder
     /// <summary>A scene file is a map whose "objects" list holds its top-level objects.</summary>
     private static IEnumerable<YamlNode> SceneObjects(BuildSession session, ContentFile file)
     {
-        if (file.Root == null || YamlNodes.IsNull(file.Root)) return [];
+        if (file.Root == null || YamlNodes.IsNull(file.Root))
+        {
+            // A blank screen is never what a scene means; a file that did not parse has said why already.
+            if (file.ParseErrors.Count == 0) session.Error(file.Path, System.Math.Max(1, YamlNodes.LineOf(file.Root)), "the scene file is empty (a scene is a map with an \"objects\" list)");
+            return [];
+        }
         if (file.Root is not YamlMappingNode map)
         {
             session.Error(file.Path, file.Root, "a scene file is a map with an \"objects\" list");

@@ -27,6 +27,8 @@ public static class SoundDefinitionReader
         YamlFields root;
         try
         {
+            // The same limits as scene files: no nesting deep enough to overflow the stack, no alias loops or bombs.
+            if (CozyNest.Content.Scenes.YamlLimits.Check(file, yaml) is { } limit) throw new SoundDefinitionException(limit.Message, limit.Line);
             var stream = new YamlStream();
             stream.Load(new StringReader(yaml));
             if (stream.Documents.Count == 0) throw new SoundDefinitionException("the file is empty; it needs 'clips:'", 1);

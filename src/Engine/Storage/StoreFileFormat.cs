@@ -48,13 +48,17 @@ internal static class StoreFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
-    public static Dictionary<string, StoredValue> Read(ReadOnlyMemory<byte> bytes)
+    /// <summary>Reads a whole file; throws <see cref="InvalidDataException"/> saying what is wrong when
+    /// it is not a save file at all. Entries that cannot be read are left out, and
+    /// <paramref name="skipped"/> then says so (null when every entry was read).</summary>
+    public static Dictionary<string, StoredValue> Read(ReadOnlyMemory<byte> bytes, out string? skipped)
     {
+        // Some editors start a UTF-8 file with a byte-order mark.
+        if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return ReadRoot(document.RootElement);
+            return ReadRoot(document.RootElement, out skipped);
         }
         catch (JsonException e)
         {
@@ -62,7 +66,7 @@ internal static class StoreFileFormat
         }
     }
 
-    private static Dictionary<string, StoredValue> ReadRoot(JsonElement root)
+    private static Dictionary<string, StoredValue> ReadRoot(JsonElement root, out string? skipped)
     {
         if (root.ValueKind != JsonValueKind.Object) throw Bad("the top level is not an object");
         if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int number))
@@ -72,19 +76,20 @@ internal static class StoreFileFormat
             throw Bad("no values object");
 
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var problems = new List<string>();
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!values.TryAdd(entry.Name, ReadValue(entry)))
-                throw Bad("a key appears twice");
+            if (ReadValue(entry) is not { } value) problems.Add($"entry \"{entry.Name}\" holds an unreadable value");
+            else if (!values.TryAdd(entry.Name, value)) problems.Add($"key \"{entry.Name}\" appears twice");
         }
+        skipped = problems.Count == 0 ? null : string.Join("; ", problems.Take(3)) + (problems.Count > 3 ? $" and {problems.Count - 3} more" : "");
         return values;
     }
 
-    private static StoredValue ReadValue(JsonProperty entry)
+    private static StoredValue? ReadValue(JsonProperty entry)
     {
         var body = entry.Value;
-        if (body.ValueKind != JsonValueKind.Object || body.GetPropertyCount() != 1)
-            throw Bad("an entry does not hold exactly one value");
+        if (body.ValueKind != JsonValueKind.Object || body.GetPropertyCount() != 1) return null;
 
         var value = body.EnumerateObject().First();
         switch (value.Name)
@@ -98,7 +103,7 @@ internal static class StoreFileFormat
             case StringName when value.Value.ValueKind == JsonValueKind.String:
                 return StoredValue.FromString(value.Value.GetString()!);
             default:
-                throw Bad("an entry holds an unreadable value");
+                return null;
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class GradeControl : Component
 
     public void InitSetup()
     {
-        int g = World.Store.GetInt(StoreKeys.Grade.Name, 0);
+        int g = World.Store.StoredIndex(StoreKeys.Grade.Name, 0, SceneActivity.ActivityCount);
         grade = g;
         if (Has(mySprs, g) && mySprs[g] is { } spr) GameObject.SetSprite(spr, 100f, true);
         if (Has(myPoses, g) && myPoses[g] is { } pos) Transform.Position = pos.Transform.Position;

@@ -8,14 +8,35 @@ using CozyNest.Game.shell;
 namespace CozyNest.Game.navigation;
 
 /// <summary>
-/// The grown-ups' question in front of every link out of the game: a times-table sum (both numbers
-/// 3 to 9) answered on big digit buttons. A right answer opens the link; a wrong one brings a new
-/// sum; the cross closes the card. One card serves the whole run.
+/// The grown-ups' question in front of every link out of the game: a four-digit number written in
+/// words ("seven thousand three hundred and forty-two"), typed on big digit buttons. A reader of
+/// about nine answers it at once; a small child tapping at random almost never does:
+/// <list type="bullet">
+/// <item>a wrong answer brings a new number at once the first time, then only after a pause that
+/// grows with every further wrong answer (closing and opening the card does not skip it);</item>
+/// <item>a run of taps that answer nothing (on the card, or on the digits during a pause) closes
+/// the card.</item>
+/// </list>
+/// A right answer opens the link and forgives the wrong ones; the cross closes the card. One card
+/// serves the whole run.
 /// </summary>
 public sealed class ParentalGate : Component
 {
-    public const int Smallest = 3;
-    public const int Largest = 9;
+    public const int Smallest = 1000;
+    public const int Largest = 9999;
+
+    /// <summary>Seconds without a new number after the second wrong answer in a row.</summary>
+    public const float FirstPause = 4f;
+
+    /// <summary>Seconds after the third wrong answer; each further one adds as much again, up to <see cref="LongestPause"/>.</summary>
+    public const float LaterPause = 12f;
+
+    public const float LongestPause = 60f;
+
+    /// <summary>Taps in a row that answer nothing before the card closes.</summary>
+    public const int IdleTapsToClose = 12;
+
+    public const string WaitText = "Not quite.\nA new number comes in a moment.";
 
     public static ParentalGate? Instance => SingleInstance<ParentalGate>.Current;
 
@@ -24,16 +45,21 @@ public sealed class ParentalGate : Component
     public Text? question;
     public Text? answer;
 
-    public int left;
-    public int right;
+    public int number;
     public string typed = "";
+    public int wrongAnswers;
+    public int idleTaps;
 
     private Action? onPassed;
     private bool registered;
+    private double pauseEnds = double.NegativeInfinity;
+    private bool waiting;
 
     public bool IsAsking => onPassed != null;
 
-    public int Solution => left * right;
+    public bool IsPaused => World.Time.RealTime < pauseEnds;
+
+    public int Solution => number;
 
     protected override void Awake()
     {
@@ -41,11 +67,13 @@ public sealed class ParentalGate : Component
         if (registered) card?.SetActive(false);
     }
 
-    /// <summary>Asks a new sum; <paramref name="passed"/> runs once a grown-up answers it.</summary>
+    /// <summary>Asks a number; <paramref name="passed"/> runs once a grown-up types it.</summary>
     public void Ask(Action passed)
     {
         onPassed = passed;
-        NewQuestion();
+        idleTaps = 0;
+        if (IsPaused) ShowWait();
+        else NewQuestion();
         card?.SetActive(true);
     }
 
@@ -54,17 +82,30 @@ public sealed class ParentalGate : Component
     {
         if (!IsAsking || digit is < 0 or > 9) return;
         SettingsManager.Instance?.BtnClickSnd();
+        if (waiting)
+        {
+            IdleTap();
+            return;
+        }
+        idleTaps = 0;
         typed += digit.ToString(CultureInfo.InvariantCulture);
         ShowTyped();
         var solution = Solution.ToString(CultureInfo.InvariantCulture);
         if (typed.Length < solution.Length) return;
         if (typed == solution)
         {
+            wrongAnswers = 0;
             var open = onPassed!;
             Close();
             open();
         }
-        else NewQuestion();
+        else Wrong();
+    }
+
+    /// <summary>A tap on the card that is no button.</summary>
+    public void PressCard()
+    {
+        if (IsAsking) IdleTap();
     }
 
     /// <summary>The cross: no link is opened.</summary>
@@ -75,12 +116,47 @@ public sealed class ParentalGate : Component
         Close();
     }
 
+    /// <summary>The pause after the <paramref name="wrong"/>th wrong answer in a row.</summary>
+    public static float PauseAfter(int wrong) =>
+        wrong <= 1 ? 0f : wrong == 2 ? FirstPause : MathF.Min(LongestPause, LaterPause * (wrong - 2));
+
+    protected override void Update()
+    {
+        if (waiting && IsAsking && !IsPaused) NewQuestion();
+    }
+
+    private void Wrong()
+    {
+        wrongAnswers++;
+        float pause = PauseAfter(wrongAnswers);
+        if (pause <= 0f)
+        {
+            NewQuestion();
+            return;
+        }
+        pauseEnds = World.Time.RealTime + pause;
+        ShowWait();
+    }
+
+    private void IdleTap()
+    {
+        if (++idleTaps >= IdleTapsToClose) Close();
+    }
+
     private void NewQuestion()
     {
-        left = World.Random.Range(Smallest, Largest + 1);
-        right = World.Random.Range(Smallest, Largest + 1);
+        waiting = false;
+        number = World.Random.Range(Smallest, Largest + 1);
         typed = "";
-        if (question != null) question.Value = $"Grown-ups: {left} × {right} = ?";
+        if (question != null) question.Value = "Grown-ups, type this number:\n" + NumberWords.Of(number);
+        ShowTyped();
+    }
+
+    private void ShowWait()
+    {
+        waiting = true;
+        typed = "";
+        if (question != null) question.Value = WaitText;
         ShowTyped();
     }
 
@@ -93,6 +169,7 @@ public sealed class ParentalGate : Component
     {
         onPassed = null;
         typed = "";
+        idleTaps = 0;
         card?.SetActive(false);
     }
 

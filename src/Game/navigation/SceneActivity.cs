@@ -85,9 +85,11 @@ public sealed partial class SceneActivity : Component, IContentValidator
         if (popups.Length > 0)
         {
             popups.Active(false);
-            popups[store.GetInt(StoreKeys.Grade.Name, StoreKeys.GradeDefaultForPopups)]!.SetActive(true);
+            int p = store.StoredIndex(StoreKeys.Grade.Name, StoreKeys.GradeDefaultForPopups, popups.Length);
+            if (p >= 0) popups[p]?.SetActive(true);
         }
-        if (bg != null) bg.SetSprite(bgSprs[store.GetInt(StoreKeys.Grade.Name, 0)], ExtensionMethods.PixelRatio, true);
+        if (bg != null && store.StoredIndex(StoreKeys.Grade.Name, 0, bgSprs.Length) is >= 0 and var b)
+            bg.SetSprite(bgSprs[b], ExtensionMethods.PixelRatio, true);
     }
 
     // ---- step list ----
@@ -124,7 +126,7 @@ public sealed partial class SceneActivity : Component, IContentValidator
         winParticle?.SetActive(true);
         if (isFinalLevel)
         {
-            int g = World.Store.GetInt(StoreKeys.Grade.Name, 0);
+            int g = World.Store.StoredIndex(StoreKeys.Grade.Name, 0, ActivityCount);
             MarkLevel(StoreKeys.LevelFin, g);
             if (g < LastActivity) MarkLevel(StoreKeys.Level, g + 1);
         }

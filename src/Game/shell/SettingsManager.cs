@@ -169,8 +169,8 @@ public sealed partial class SettingsManager : Component
     public void VolumeControl()
     {
         var store = World.Store;
-        float bgm = store.GetFloat(StoreKeys.BGMVolume.Name, 1f);
-        float sound = store.GetFloat(StoreKeys.SoundVolume.Name, 1f);
+        float bgm = StoredVolume(StoreKeys.BGMVolume.Name);
+        float sound = StoredVolume(StoreKeys.SoundVolume.Name);
         if (BGMSlider != null) BGMSlider.Value = bgm;
         if (soundSlider != null) soundSlider.Value = sound;
         isVibrate = store.GetInt(StoreKeys.Vibrate.Name, 1) == 1;
@@ -181,6 +181,13 @@ public sealed partial class SettingsManager : Component
         audioMngr.BGMvolume = bgm;
         audioMngr.soundVolume = sound;
         audioMngr.VolumeControl();
+    }
+
+    /// <summary>A stored volume kept to 0..1; a value that is no number (a damaged store) is full volume.</summary>
+    private float StoredVolume(string key)
+    {
+        float v = World.Store.GetFloat(key, 1f);
+        return float.IsNaN(v) ? 1f : System.Math.Clamp(v, 0f, 1f);
     }
 
     private void ShowSprite(GameObject button, int index) => button.GetComponent<Image>()!.Sprite = btnSprs[index];

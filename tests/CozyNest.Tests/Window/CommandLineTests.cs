@@ -22,12 +22,15 @@ public sealed class CommandLineTests
                     components:
                       - { type: SpriteRenderer, Sprite: nowhere/nothing }
                 """);
+            // Content that used to overflow the stack: a list that holds itself.
+            File.WriteAllText(Path.Combine(broken, "scenes", "Loop.yaml"), "objects:\n  - name: A\n    children: &a\n      - name: B\n        children: *a\n");
             File.WriteAllText(Path.Combine(broken, "sounds", "broken.yaml"), "clips:\n  hum: { notes: [{ wave: kazoo, dur: 1 }] }\n");
             File.WriteAllText(Path.Combine(broken, "settings.yaml"), "store:\n  bundleIdentifier: org.a\n  privacyPolicy: https://cozynest.org\n");
             using var game = GameProcess.Start(null, "--check-content", "--content", broken);
             Assert.Equal(1, game.WaitForExit(120));
             Assert.Contains(game.Lines, l => l.Contains("scenes/Broken.yaml:4: ", StringComparison.Ordinal) && l.Contains("nowhere/nothing", StringComparison.Ordinal));
             Assert.Contains(game.Lines, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"sounds/broken\.yaml:\d+: "));
+            Assert.Contains(game.Lines, l => l.Contains("scenes/Loop.yaml:5: ", StringComparison.Ordinal));
             Assert.Contains(game.Lines, l => l.Contains("/settings.yaml:3: unknown setting \"store.privacyPolicy\"", StringComparison.Ordinal));
         }
         finally

@@ -110,9 +110,10 @@ public class PrefabParameterTests
     [Fact]
     public void Repeats_by_alias_are_worked_out_once()
     {
-        // Seven tenfold levels of aliases: ten million uses of the parameter if walked as a tree.
+        // Five tenfold levels of aliases: a hundred thousand uses of the parameter if walked as a tree
+        // (more would pass the limit on expanded values every content file has).
         var bomb = new System.Text.StringBuilder("params: { n: 1 }\nname: Bomb\njunk:\n  l0: &l0 [$n, $n, $n, $n, $n, $n, $n, $n, $n, $n]\n");
-        for (int i = 1; i < 7; i++)
+        for (int i = 1; i < 5; i++)
             bomb.Append($"  l{i}: &l{i} [{string.Join(", ", Enumerable.Repeat($"*l{i - 1}", 10))}]\n");
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var (_, result) = Build("objects:\n  - prefab: Bomb\n", ("prefabs/Bomb.yaml", bomb.ToString()));

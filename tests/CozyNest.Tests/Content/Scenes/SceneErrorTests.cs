@@ -87,7 +87,7 @@ public class SceneErrorTests
         { "objects:\n  - prefab: Box\n    overrides: { .: { YamlTarget: { hits: 1 } } }\n", $"{File}:3: object \"Box\": has no YamlTarget to override" },
         { "objects:\n  - name: A\n    components: [{ type: YamlPopupList, items: [a, b] }]\n", $"{File}:3: object \"A\", YamlPopupList: a pop-up list needs at least four items, has 2" },
         { "objects:\n  - name: A\n   x: 1\n  - name: C\n", $"{File}:3: YAML: While parsing a block collection" },
-        { "a: 1\nb: {c: 2\nd: 3\n", $"{File}:0: YAML:" },
+        { "a: 1\nb: {c: 2\nd: 3\n", $"{File}:2: YAML:" },
         { "objects:\n  - name: A\n    name: B\n", $"{File}:3: YAML: Duplicate key name" },
         { "things: []\n", $"{File}:1: unknown key \"things\" (expected objects)" },
     };

@@ -22,6 +22,7 @@ public class SoundDefinitionErrorTests
     [InlineData("  bad:\n    tempo: 90\n    bars: 1\n    tracks:\n      lead:\n        instrument: { wave: sine }\n        pattern: \". - C4 .\"\n", 10, "'-' has no note before it")]
     [InlineData("  bad:\n    notes: [ { wave: sine, freq: C5, dur: 0.1 } ]\n    peak: 1.5\n", 6, "'peak' must be between")]
     [InlineData("  bad:\n    notes: [ { wave: sine, freq: C5, dur: 0.1 }\n", 6, "not valid YAML")]
+    [InlineData("  bad: &a\n    notes: [*a]\n", 5, "stands inside its own anchor")]
     public void Mistakes_are_reported_with_file_and_line(string badClip, int line, string message)
     {
         var errors = new List<string>();

@@ -116,7 +116,8 @@ public sealed class FileStoreTests : IDisposable
         Assert.False(store.IsDirty);
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
-        string kept = Assert.Single(folder.FileNames());
+        // Entries still readable (the first of a key given twice) are saved again at once.
+        string kept = Assert.Single(folder.FileNames(), name => name != "store.json");
         Assert.StartsWith("store.json.corrupt-", kept);
         Assert.Contains(kept, line.Text);
         Assert.Equal(content, File.ReadAllBytes(folder.File(kept)));

@@ -63,7 +63,8 @@ public sealed class PartyReadyPlayThroughTests
     {
         Assert.True(setup.LoadStartScene("HomeTitle"));
         RunUntil(() => Find("Canvas/Bedroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bedroom open");
-        pointer.Wait(40);
+        // The rooms take the stored state at once but still fly in: wait for the bedroom to arrive.
+        pointer.Wait(100);
         pointer.ClickOn(Find("Canvas/Bedroom"));
         RunUntil(() => Scene == "L1", "the bedroom's intro");
         IntroTalk.TalkThrough(world, pointer);

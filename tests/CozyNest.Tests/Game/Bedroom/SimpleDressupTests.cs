@@ -47,7 +47,7 @@ public class SimpleDressupTests
         Drop(f, s, s.panelProps[1], 0.5f);
         Assert.Equal("hat1", s.part.GetSprite()!.Id);
         Assert.Equal("none", s.partDummy!.GetSprite()!.Id);
-        Assert.True(s.partDummy.ActiveSelf);
+        Assert.True(s.partDummy!.ActiveSelf);
         Assert.True(s.doneBtn.ActiveSelf);
         f.H.Run(0.5f);
         Assert.InRange(s.part.GetFill(), 0.3f, 0.7f);

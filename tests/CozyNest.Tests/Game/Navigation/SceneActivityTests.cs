@@ -78,6 +78,9 @@ public sealed class SceneActivityTests
         { 0, "1000", "1100", true, "1000", "1100" },
         { 2, null, null, false, null, null },
         { 2, "1", "1", true, "101", "1001" },
+        // A damaged store's Grade counts as the default activity.
+        { 99, "0000", "1000", true, "1000", "1100" },
+        { -1, "0000", "1000", true, "1000", "1100" },
     };
 
     [Theory]
@@ -106,6 +109,8 @@ public sealed class SceneActivityTests
     [Theory]
     [InlineData(null, 3, 0)]
     [InlineData(1, 1, 1)]
+    [InlineData(99, 3, 0)]
+    [InlineData(-1, 3, 0)]
     public void The_activity_picks_the_pop_up_and_the_background(int? grade, int popup, int background)
     {
         if (grade is int g) game.World.Store.SetInt("Grade", g);

@@ -42,6 +42,20 @@ public sealed class SettingsPanelTests
         Assert.False(panel.isRotating);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(5f, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    public void A_stored_volume_out_of_range_is_kept_to_zero_to_one(float stored, float used)
+    {
+        var shell = new ShellFixture().Settle();
+        shell.World.Store.SetFloat("BGMVolume", stored);
+        shell.World.Store.SetFloat("SoundVolume", stored);
+        shell.Settings.VolumeControl();
+        Assert.Equal((used, used), (shell.Settings.audioMngr!.BGMvolume, shell.Settings.audioMngr.soundVolume));
+    }
+
     [Fact]
     public void Sounds_asked_for_in_the_first_three_tenths_of_a_second_stay_silent()
     {

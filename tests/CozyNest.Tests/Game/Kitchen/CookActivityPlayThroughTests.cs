@@ -1,0 +1,39 @@
+using CozyNest.Engine.UI;
+using CozyNest.Tests.Harness;
+
+namespace CozyNest.Tests.Game.Kitchen;
+
+/// <summary>
+/// Activity 2, "Pancakes", with the shipped scenes, played from the house back to the house with
+/// the simulated pointer only: the kitchen's intro talk, the fridge emptied onto the counter, the
+/// pancake cooked, the table set and Mila fed; back home the bedroom is open.
+/// </summary>
+public sealed class CookActivityPlayThroughTests
+{
+    [Fact]
+    public void Pancakes_play_from_the_house_to_the_house_and_open_the_bedroom()
+    {
+        var s = new DragDropPlaySession(ServePlay.InTheKitchen());
+        s.Open("HomeTitle");
+        s.RunUntil(() => s.Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the open kitchen");
+        s.Pointer.Wait(60);
+        s.Pointer.ClickOn(s.Find("Canvas/Kitchen"));
+        s.RunUntil(() => s.Scene == "L1", "the kitchen's intro");
+        IntroTalk.TalkThrough(s.World, s.Pointer);
+        s.Pointer.Wait(70);   // the picture card pops up
+        s.Pointer.ClickOn(s.Find("Canvas/Popups/Popup2/GoBtn"));
+
+        foreach (var (scene, play) in new (string, Action<DragDropPlaySession>)[]
+                 { ("A2_Fridge", FridgePlay.PlayThrough), ("A2_Cook", CookPlay.PlayThrough), ("A2_Serve", ServePlay.PlayThrough) })
+        {
+            s.RunUntil(() => s.Scene == scene, scene);
+            Assert.Empty(s.Setup.Scenes.LastErrors);
+            play(s);
+        }
+
+        s.RunUntil(() => s.Scene == "HomeTitle", "the house again");
+        Assert.Equal("1110", s.Store.GetString("levelFin"));
+        Assert.Equal("1111", s.Store.GetString("level"));
+        s.RunUntil(() => s.Find("Canvas/Bedroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bedroom unlocked");
+    }
+}
