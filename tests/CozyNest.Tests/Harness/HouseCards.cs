@@ -33,6 +33,15 @@ public static class HouseCards
         return picture;
     }
 
+    /// <summary>For a way home that may go straight to the house (a scene started without the ad
+    /// holders): passes the cards when they come, otherwise waits for the house.</summary>
+    public static void PassIfShown(World world, PointerDriver pointer, string home = "HomeTitle")
+    {
+        bool Shown(string path) => world.FindPath(path)?.ActiveInHierarchy == true;
+        Wait(world, pointer, () => world.Scenes.ActiveSceneName == home || Shown(Card) || Shown(Panel), "the house or a card on the way", 20);
+        if (world.Scenes.ActiveSceneName != home) PassOnTheWayHome(world, pointer);
+    }
+
     private static void Wait(World world, PointerDriver pointer, Func<bool> done, string what, double seconds)
     {
         var clock = Stopwatch.StartNew();
