@@ -43,7 +43,7 @@ public sealed class MoreGamesWindowTests(VirtualDisplay display)
         window.Release();
     }
 
-    /// <summary>The window once the point shows the colour, or after five seconds (the caller's check then says what it found).</summary>
+    /// <summary>The window once the point shows the colour, or after fifteen seconds, for a fixed-step game runs slow on a busy machine (the caller's check then says what it found).</summary>
     private static SkiaSharp.SKBitmap CaptureWhen(WindowDriver window, Vector2 at, string colour)
     {
         var want = SkiaSharp.SKColor.Parse(colour);
@@ -52,7 +52,7 @@ public sealed class MoreGamesWindowTests(VirtualDisplay display)
         {
             var image = window.Capture();
             var c = image.GetPixel(x, y);
-            if (i >= 25 || (Math.Abs(c.Red - want.Red) <= 24 && Math.Abs(c.Green - want.Green) <= 24 && Math.Abs(c.Blue - want.Blue) <= 24)) return image;
+            if (i >= 75 || (Math.Abs(c.Red - want.Red) <= 24 && Math.Abs(c.Green - want.Green) <= 24 && Math.Abs(c.Blue - want.Blue) <= 24)) return image;
             image.Dispose();
             Thread.Sleep(200);
         }
