@@ -24,7 +24,9 @@ public sealed class MoreGamesWindowTests(VirtualDisplay display)
 
         Click(window, MoreGamesBtn);
         // The shipped feed and its cards are read on a worker.
-        var first = CaptureWhen(window, CardCorner, "#C9E7B8");
+        CaptureWhen(window, CardCorner, "#C9E7B8").Dispose();
+        Thread.Sleep(1500);   // the list's body finishes spinning in
+        var first = window.Capture();
         SandboxWindowTests.AssertColour(first, CardCorner, "#C9E7B8", "the first card (GCompris) on the left page");
         SandboxWindowTests.AssertColour(first, LeftDot, "#F7A1B5", "the left page's dot");
 
