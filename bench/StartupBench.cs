@@ -30,7 +30,7 @@ public static partial class StartupBench
         Start(game, cache, "--scene", "menu", "--frames", "1"); // fills the caches once
         for (int i = 0; i < runs; i++)
         {
-            bare.Add(Timed(() => RunProcess(Environment.ProcessPath!, ["bare-window"], cache)));
+            bare.Add(Timed(() => RunProcess(Self.Program, [.. Self.Arguments, "bare-window"], cache)));
             var w = Start(game, cache, "--scene", "menu", "--frames", "1");
             warm.Add(w.Seconds);
             menuFirstFrame.Add(w.FirstFrameMs / 1000);
@@ -73,6 +73,15 @@ public static partial class StartupBench
         Raylib.EndDrawing();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>How to start this program again: its own executable, or dotnet with its assembly.</summary>
+    private static class Self
+    {
+        public static string Program => Environment.ProcessPath!;
+
+        public static string[] Arguments =>
+            Path.GetFileNameWithoutExtension(Program) == "dotnet" ? [typeof(StartupBench).Assembly.Location] : [];
     }
 
     private sealed record Result(double Seconds, double FirstFrameMs, Dictionary<string, double> SceneShownInMs, Dictionary<string, double> SceneShownAtMs, double PeakMb, double? SettledBytes);

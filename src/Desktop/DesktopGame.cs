@@ -98,33 +98,34 @@ public sealed class DesktopGame
             if (options.SoakMinutes == null) world.InputDevices.Add(input);
             else world.Platform.Links = new RecordingLinkOpener();
 
-            // Listing the content is quick: each sprite and sound is made when a scene names it.
-            var setup = GameSetup.Create(new GameSetupOptions
+            // The content is listed (each sprite and sound is made when a scene names it), and the
+            // first scene's files read, its pictures and sounds got ready and the scene built, on a
+            // worker while the window opens; the font files are looked up beside it.
+            var ready = Task.Run(() =>
             {
-                ContentFolder = contentFolder,
-                AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
-                SpriteCache = new SpriteCache(),
-                SoundCache = new SoundCache(),
-                PreloadNextScenes = true,
-                ComponentAssemblies = ComponentAssemblies,
-                SettingKeys = GameSettings.Keys,
-            }, world);
-            setup.Sprites.Released += textures.Unload;
-            // A broken settings file has been logged; its values are then empty, the safe defaults.
-            GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
-            world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
-            var firstScene = options.Scene ?? setup.StartScene;
-            if (setup.Scenes.Resolve(firstScene) is not { } resolved)
-            {
-                world.Log.Error($"There is no scene \"{firstScene}\"");
-                return 1;
-            }
-
-            // The first scene's content and the font files are got ready while the window opens.
-            var firstContent = setup.Preloader.Load(resolved);
+                var made = GameSetup.Create(new GameSetupOptions
+                {
+                    ContentFolder = contentFolder,
+                    AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
+                    SpriteCache = new SpriteCache(),
+                    SoundCache = new SoundCache(),
+                    PreloadNextScenes = true,
+                    ComponentAssemblies = ComponentAssemblies,
+                    SettingKeys = GameSettings.Keys,
+                }, world);
+                var name = options.Scene ?? made.StartScene;
+                var scene = made.Scenes.Resolve(name);
+                if (scene != null) made.Preloader.Load(scene).Wait();
+                // The scene is built here too: nothing else touches the world until this is done, and
+                // its components measure no text before the fonts come (labels lay out when drawn).
+                bool loaded = scene != null && made.LoadStartScene(scene);
+                return (Setup: made, Name: name, Scene: scene, Loaded: loaded);
+            });
             var fontFiles = Task.Run(FontLocator.FindFaces);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
             rayCaptures = OpenWindow();
+            var (setup, firstScene, resolved, loaded) = ready.Result;
+            world.MakeCurrent();
             if (rayCaptures == null)
             {
                 world.Log.Error($"Cannot open the game's window on DISPLAY=\"{display}\": the display answers, but no OpenGL window could be made on it ({WindowAttempts} tries)");
@@ -134,12 +135,21 @@ public sealed class DesktopGame
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
 
+            setup.Sprites.Released += textures.Unload;
+            // A broken settings file has been logged; its values are then empty, the safe defaults.
+            GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
+            world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
+            if (resolved == null)
+            {
+                world.Log.Error($"There is no scene \"{firstScene}\"");
+                return 1;
+            }
+
             fonts = GameFonts.Load(fontFiles.Result);
             world.Log.Info($"Font: {fonts.Description}");
             RenderSettings.Of(world).TextMeasurer = fonts;
 
-            firstContent.Wait();
-            if (!setup.LoadStartScene(resolved)) return 1;
+            if (!loaded) return 1;
             world.Log.Info($"Scene {world.Scenes.ActiveSceneName}");
             startedUp();
             if (options.SoakMinutes is { } minutes)

@@ -58,6 +58,13 @@ public sealed class ContentLibrary
 
     internal ContentFile? Scene(string name) => Load(SceneFile(name));
 
+    /// <summary>Reads and parses a scene and prefabs now (from any thread), so building them later finds them ready.</summary>
+    internal void Parse(string scene, IEnumerable<string> prefabs)
+    {
+        Scene(scene);
+        foreach (var prefab in prefabs) Prefab(prefab);
+    }
+
     internal ContentFile? Prefab(string name) => Load(PrefabFile(name));
 
     private ContentFile? Load(string relative)

@@ -75,7 +75,7 @@ public sealed class GameSetup
         var scenes = new YamlSceneSource(ContentLibrary.FromFolder(folder),
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;
-        var preloader = new ScenePreloader(folder, sprites, sounds, scenes.Resolve, world.Log);
+        var preloader = new ScenePreloader(folder, sprites, sounds, scenes.Resolve, world.Log) { Content = scenes.Content };
         if (options.PreloadNextScenes)
         {
             scenes.ReadyCheck = preloader.IsReady;

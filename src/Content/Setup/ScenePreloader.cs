@@ -37,15 +37,20 @@ public sealed partial class ScenePreloader
     }
 
     /// <summary>What one scene names: its sprites, its clips and the scenes it can lead to.</summary>
-    public sealed record Names(IReadOnlyList<string> Sprites, IReadOnlyList<string> Clips, IReadOnlyList<string> NextScenes);
+    public sealed record Names(IReadOnlyList<string> Sprites, IReadOnlyList<string> Clips, IReadOnlyList<string> NextScenes, IReadOnlyList<string> Prefabs);
+
+    /// <summary>The scene files, whose parsed form is kept once read; set to have <see cref="Load"/> read them early.</summary>
+    public Scenes.ContentLibrary? Content { get; init; }
 
     /// <summary>What <paramref name="scene"/> names, read once from its files.</summary>
     public Names NamesOf(string scene) => names.GetOrAdd(scene, Read);
 
-    /// <summary>Starts getting <paramref name="scene"/> ready on a worker with its pixels in memory (the first scene, while the window opens).</summary>
+    /// <summary>Starts getting <paramref name="scene"/> ready on a worker with its files read and its
+    /// pixels in memory (the first scene, while the window opens).</summary>
     public Task Load(string scene) => Task.Run(() =>
     {
         var n = NamesOf(scene);
+        Content?.Parse(scene, n.Prefabs);
         sprites.Preload(n.Sprites);
         sounds.Warm(n.Clips);
     });
@@ -85,6 +90,7 @@ public sealed partial class ScenePreloader
         try
         {
             var n = NamesOf(scene);
+            Content?.Parse(scene, n.Prefabs);
             if (keepPixels) sprites.Preload(n.Sprites);
             else sprites.Warm(n.Sprites);
             sounds.Warm(n.Clips);
@@ -127,10 +133,10 @@ public sealed partial class ScenePreloader
         }
 
         if (resolveScene(scene) is { } resolved) ReadFile(Path.Combine(folder, "scenes", resolved + ".yaml"));
-        return new Names([.. spriteIds], [.. clipIds], [.. scenes]);
+        return new Names([.. spriteIds], [.. clipIds], [.. scenes], [.. seenPrefabs]);
     }
 
-    [GeneratedRegex(@"\bprefab:\s*['""]?([A-Za-z0-9_]+)")]
+    [GeneratedRegex(@"\bprefab:\s*['""]?([A-Za-z0-9_/]+)")]
     private static partial Regex Prefab();
 
     [GeneratedRegex(@"[A-Za-z0-9_][A-Za-z0-9_/\-]*")]

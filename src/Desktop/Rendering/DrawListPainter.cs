@@ -36,7 +36,8 @@ public sealed unsafe class DrawListPainter
     {
         int x = (int)MathF.Round(box.X), y = (int)MathF.Round(box.Y);
         int w = (int)MathF.Round(box.Width), h = (int)MathF.Round(box.Height);
-        bool bars = x > 0 || y > 0 || w < Raylib.GetRenderWidth() || h < Raylib.GetRenderHeight();
+        // The letterbox is centred in the window, so it leaves bars exactly when it is offset.
+        bool bars = x > 0 || y > 0;
         var commands = list.CommandSpan;
         if (!bars)
         {
@@ -84,10 +85,10 @@ public sealed unsafe class DrawListPainter
         byte a = ToByte(c.A);
         byte r = ToByte(c.R * c.A), g = ToByte(c.G * c.A), b = ToByte(c.B * c.A);
 
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(Quads);
+        RlglCalls.SetTexture(textureId);
+        RlglCalls.Begin(Quads);
         // One colour for the whole shape: rlgl gives it to every vertex that follows.
-        Rlgl.Color4ub(r, g, b, a);
+        RlglCalls.Color4ub(r, g, b, a);
         // The fan around the first corner, two triangles per quad.
         for (int i = 1; i + 1 < vertices.Length; i += 2)
         {
@@ -98,14 +99,14 @@ public sealed unsafe class DrawListPainter
             Vertex(vertices[last], box);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglCalls.SetTexture(0);
     }
 
     private static void Vertex(in DrawVertex v, Letterbox box)
     {
         var p = box.ReferenceToWindow(v.Screen);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        RlglCalls.TexCoord2f(v.Uv.X, v.Uv.Y);
+        RlglCalls.Vertex2f(p.X, p.Y);
     }
 
     private void PaintText(DrawList list, in DrawCommand command, Letterbox box)
