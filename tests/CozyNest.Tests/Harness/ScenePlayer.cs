@@ -4,6 +4,7 @@ using CozyNest.Content.Sprites;
 using CozyNest.Engine.Audio;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
+using CozyNest.Engine.UI;
 
 namespace CozyNest.Tests.Harness;
 
@@ -56,6 +57,27 @@ public sealed class ScenePlayer
             Pointer.Wait();
         }
         Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", World.Log.Lines.TakeLast(15).Select(l => l.Text)));
+    }
+
+    /// <summary>On the house: waits for the room's door to take presses, then <paramref name="settleFrames"/>
+    /// more (the rooms take the stored state at once but still fly in), and presses it.</summary>
+    public void PressRoom(string room, int settleFrames)
+    {
+        RunUntil(() => Find($"Canvas/{room}").GetComponent<CanvasGroup>() is { Interactable: true }, $"the door of {room} open");
+        Pointer.Wait(settleFrames);
+        Pointer.ClickOn(Find($"Canvas/{room}"));
+    }
+
+    /// <summary>From the door on: the intro's talk, then the go button of the activity's picture card.
+    /// Ends in the activity's first scene, built without errors.</summary>
+    public void TalkIntoActivity(int activity, string firstScene)
+    {
+        RunUntil(() => Scene == "L1", "the intro");
+        IntroTalk.TalkThrough(World, Pointer);
+        Pointer.Wait(70);   // the picture card pops up
+        Pointer.ClickOn(Find($"Canvas/Popups/Popup{activity}/GoBtn"));
+        RunUntil(() => Scene == firstScene, firstScene);
+        Assert.Empty(Setup.Scenes.LastErrors);
     }
 
     /// <summary>Presses on the object, carries the pointer to the world point and lets go.</summary>

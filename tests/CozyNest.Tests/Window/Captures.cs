@@ -23,4 +23,17 @@ public static class Captures
             }
         return sum / n;
     }
+
+    /// <summary>Whether two colours lie within <paramref name="tolerance"/> of each other on every channel.</summary>
+    public static bool Near(SKColor a, SKColor b, int tolerance = 24) =>
+        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
+
+    /// <summary>Fails unless the capture shows (nearly) the expected colour at the reference point.</summary>
+    public static void AssertColour(SKBitmap image, Vector2 reference, string expected, string what)
+    {
+        var (x, y) = WindowDriver.ToWindow(reference);
+        var actual = image.GetPixel(x, y);
+        var want = SKColor.Parse(expected);
+        Assert.True(Near(actual, want), $"{what}: expected {want} at window ({x},{y}), found {actual}");
+    }
 }

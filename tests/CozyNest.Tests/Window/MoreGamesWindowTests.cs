@@ -27,13 +27,13 @@ public sealed class MoreGamesWindowTests(VirtualDisplay display)
         CaptureWhen(window, CardCorner, "#C9E7B8").Dispose();
         Thread.Sleep(1500);   // the list's body finishes spinning in
         var first = window.Capture();
-        SandboxWindowTests.AssertColour(first, CardCorner, "#C9E7B8", "the first card (GCompris) on the left page");
-        SandboxWindowTests.AssertColour(first, LeftDot, "#F7A1B5", "the left page's dot");
+        Captures.AssertColour(first, CardCorner, "#C9E7B8", "the first card (GCompris) on the left page");
+        Captures.AssertColour(first, LeftDot, "#F7A1B5", "the left page's dot");
 
         Click(window, RightArrow);
         var second = CaptureWhen(window, CardCorner, "#F9D7E0");   // the strip slides over 0.7 s
-        SandboxWindowTests.AssertColour(second, CardCorner, "#F9D7E0", "the third card (KTuberling) on the right page");
-        SandboxWindowTests.AssertColour(second, RightDot, "#F7A1B5", "the right page's dot");
+        Captures.AssertColour(second, CardCorner, "#F9D7E0", "the third card (KTuberling) on the right page");
+        Captures.AssertColour(second, RightDot, "#F7A1B5", "the right page's dot");
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
     }
 
@@ -54,7 +54,7 @@ public sealed class MoreGamesWindowTests(VirtualDisplay display)
         {
             var image = window.Capture();
             var c = image.GetPixel(x, y);
-            if (i >= 75 || (Math.Abs(c.Red - want.Red) <= 24 && Math.Abs(c.Green - want.Green) <= 24 && Math.Abs(c.Blue - want.Blue) <= 24)) return image;
+            if (i >= 75 || Captures.Near(c, want)) return image;
             image.Dispose();
             Thread.Sleep(200);
         }

@@ -59,7 +59,7 @@ public sealed class SandboxWindowTests(VirtualDisplay display)
         {
             Assert.Equal((WindowDriver.Width, WindowDriver.Height), (image.Width, image.Height));
             foreach (var (what, at, colour) in RoomColours)
-                AssertColour(image, at, colour, $"{what} in the {source}");
+                Captures.AssertColour(image, at, colour, $"{what} in the {source}");
             // The title "Cozy Nest", in deep plum letters across the top of the wall.
             int plum = CountNear(image, new Vector2(660, 860), new Vector2(1260, 940), SKColor.Parse("#4A3557"));
             Assert.True(plum > 500, $"only {plum} plum title pixels in the {source}");
@@ -79,8 +79,8 @@ public sealed class SandboxWindowTests(VirtualDisplay display)
 
         // And it is drawn there: the ball's pink top where the pointer let go, the rug where it lay.
         using var image = window.Capture();
-        AssertColour(image, drop + new Vector2(0, 40), "#F7A1B5", "the ball at its new place");
-        AssertColour(image, BallHome + new Vector2(0, 40), "#C9B6E8", "the rug's lavender ring where the ball lay");
+        Captures.AssertColour(image, drop + new Vector2(0, 40), "#F7A1B5", "the ball at its new place");
+        Captures.AssertColour(image, BallHome + new Vector2(0, 40), "#C9B6E8", "the rug's lavender ring where the ball lay");
     }
 
     [WindowFact]
@@ -92,11 +92,11 @@ public sealed class SandboxWindowTests(VirtualDisplay display)
         {
             Assert.Equal((1000, 720), (image.Width, image.Height));
             foreach (var (x, y) in new[] { (500, 20), (20, 700), (980, 60) })
-                Assert.True(Near(image.GetPixel(x, y), Plum, 8), $"expected the plum bar at ({x},{y}), found {image.GetPixel(x, y)}");
+                Assert.True(Captures.Near(image.GetPixel(x, y), Plum, 8), $"expected the plum bar at ({x},{y}), found {image.GetPixel(x, y)}");
             foreach (var (what, spot, colour) in RoomColours)
             {
                 var (x, y) = window.PointOf(spot);
-                Assert.True(Near(image.GetPixel(x, y), SKColor.Parse(colour), 24), $"{what} at ({x},{y}): {image.GetPixel(x, y)}");
+                Assert.True(Captures.Near(image.GetPixel(x, y), SKColor.Parse(colour), 24), $"{what} at ({x},{y}): {image.GetPixel(x, y)}");
             }
         }
 
@@ -133,19 +133,11 @@ public sealed class SandboxWindowTests(VirtualDisplay display)
         Thread.Sleep(500);
         Assert.False(game.HasExited, "Escape quit without asking");
         using var prompt = window.Capture();
-        AssertColour(prompt, new Vector2(760, 800), "#FFF4E0", "the \"Quit?\" card");
+        Captures.AssertColour(prompt, new Vector2(760, 800), "#FFF4E0", "the \"Quit?\" card");
         // The paused room behind it is dimmed: the sky through the window is darker than it was.
         var (sx, sy) = WindowDriver.ToWindow(new Vector2(225, 825));
         var sky = prompt.GetPixel(sx, sy);
         Assert.True(sky.Red < 0xA7 - 40 && sky.Blue < 0xF5 - 60, $"the room behind the prompt is not dimmed: {sky}");
-    }
-
-    internal static void AssertColour(SKBitmap image, Vector2 reference, string expected, string what)
-    {
-        var (x, y) = WindowDriver.ToWindow(reference);
-        var actual = image.GetPixel(x, y);
-        var want = SKColor.Parse(expected);
-        Assert.True(Near(actual, want, 24), $"{what}: expected {want} at window ({x},{y}), found {actual}");
     }
 
     private static int CountNear(SKBitmap image, Vector2 referenceMin, Vector2 referenceMax, SKColor colour)
@@ -155,12 +147,9 @@ public sealed class SandboxWindowTests(VirtualDisplay display)
         int n = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
-                if (Near(image.GetPixel(x, y), colour, 40)) n++;
+                if (Captures.Near(image.GetPixel(x, y), colour, 40)) n++;
         return n;
     }
-
-    private static bool Near(SKColor a, SKColor b, int tolerance) =>
-        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 
     private static Vector2 ParsePoint(string text)
     {

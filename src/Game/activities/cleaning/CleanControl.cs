@@ -5,6 +5,7 @@ using CozyNest.Engine.Components;
 using CozyNest.Engine.Events;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -138,13 +139,7 @@ public sealed partial class CleanControl : Component
     }
 
     /// <summary>The end of the level: the next button, the finish jingle, the house ad and more games.</summary>
-    public void LevelFinished()
-    {
-        nextBtn?.SetActive(true);
-        settingMngr?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished() => EndPresentation.Show(nextBtn, moreBtn, hAd, settingMngr);
 
     /// <summary>The working sound of step n.</summary>
     public void setSounds(int n)

@@ -177,13 +177,7 @@ public abstract partial class CleanToolBase : Component
     }
 
     /// <summary>The end of the level: the next button, the finish jingle, the house ad and more games.</summary>
-    public void LevelFinished1()
-    {
-        nextBtn?.SetActive(true);
-        Sounds?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished1() => EndPresentation.Show(nextBtn, moreBtn, hAd, Sounds);
 
     /// <summary>The working sound, and the buzz when the tool vibrates.</summary>
     public void setSounds()

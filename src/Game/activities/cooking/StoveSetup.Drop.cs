@@ -23,12 +23,7 @@ public sealed partial class StoveSetup
         hand?.HideHand();
         curObj = obj;
         curSpr = obj.GetSprite();
-        if (curSpr != null) runObj.SetSprite(curSpr, ExtensionMethods.PixelRatio, true);
-        ExtensionMethods.GroupOf(obj).Alpha = 0f;
-        runObj.SetRotation(obj);
-        runObj.SetScale(obj);
-        runObj.SetPosition(obj);
-        runObj.SetActive(true);
+        RunnerDrop.Begin(runObj, obj, curSpr, lendLook: true);
     }
 
     public void DragRunObj()
@@ -48,17 +43,6 @@ public sealed partial class StoveSetup
     {
         if (curObj is not { } item) return false;
         curObj = null;
-        bool hit = runObj.getDistance(targetObj) < DropDistance;
-        if (hit)
-        {
-            item.SetActive(false);
-            targetObj.SetActive(true);
-            SettingsManager.Instance?.DropSnd();
-        }
-        else if (curSpr != null) item.SetSprite(curSpr, ExtensionMethods.PixelRatio, true);
-        else item.SetActive(true);
-        ExtensionMethods.GroupOf(item).Alpha = 1f;
-        runObj.SetActive(false);
-        return hit;
+        return RunnerDrop.Drop(runObj, item, targetObj, curSpr, DropDistance, SettingsManager.Instance, out _);
     }
 }

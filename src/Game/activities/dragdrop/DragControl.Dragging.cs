@@ -1,5 +1,6 @@
 using System.Globalization;
 using CozyNest.Engine.Scene;
+using CozyNest.Game.activities.cooking;
 using CozyNest.Game.helpers;
 
 namespace CozyNest.Game.activities.dragdrop;
@@ -25,15 +26,7 @@ public sealed partial class DragControl
         startPos = obj.GetPosition();
         if (runObj == null) return;
         // A plate stays in sight while the runner shows its own look; anything else lends the runner its sprite.
-        if (curName != PlateName)
-        {
-            if (curSpr != null) runObj.SetSprite(curSpr, ExtensionMethods.PixelRatio, true);
-            ExtensionMethods.GroupOf(obj).Alpha = 0f;
-        }
-        runObj.SetRotation(obj);
-        runObj.SetScale(obj);
-        runObj.SetPosition(obj);
-        runObj.SetActive(true);
+        RunnerDrop.Begin(runObj, obj, curSpr, lendLook: curName != PlateName);
     }
 
     public void DragRunObj() => runObj?.getMousePosition();
@@ -46,18 +39,7 @@ public sealed partial class DragControl
     private void EndDragOnTarget(bool lid)
     {
         if (curObj == null || runObj == null || targetObj == null) return;
-        dist = runObj.getDistance(targetObj);
-        if (dist < SetDistance)
-        {
-            curObj.SetActive(false);
-            targetObj.SetActive(true);
-            settingMngr?.DropSnd();
-            if (lid) EnableStove();
-        }
-        else if (curSpr != null) curObj.SetSprite(curSpr, ExtensionMethods.PixelRatio, true);
-        else curObj.SetActive(true);
-        ExtensionMethods.GroupOf(curObj).Alpha = 1f;
-        runObj.SetActive(false);
+        if (RunnerDrop.Drop(runObj, curObj, targetObj, curSpr, SetDistance, settingMngr, out dist) && lid) EnableStove();
         curObj = null;
     }
 }

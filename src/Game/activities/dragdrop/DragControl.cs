@@ -3,6 +3,7 @@ using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Events;
 using CozyNest.Engine.Scene;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -100,11 +101,5 @@ public sealed partial class DragControl : Component
         dish.scaleTo(1f, 1f, 1f, 2f, GameObject, nameof(LevelFinished1));
     }
 
-    public void LevelFinished1()
-    {
-        nextBtn?.SetActive(true);
-        settingMngr?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished1() => EndPresentation.Show(nextBtn, moreBtn, hAd, settingMngr);
 }

@@ -5,6 +5,7 @@ using CozyNest.Engine.Events;
 using CozyNest.Engine.Math;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -131,26 +132,11 @@ public abstract partial class GroupAssembly : Component, IContentValidator
             part.SetActive(true);
         }
         foreach (var end in endObjs) end.SetColor(Color.White);
-        for (int g = 0; g < GroupCount; g++)
-        {
-            var places = GroupPlaces(g);
-            var flags = GroupFlags(g);
-            for (int i = 0; i < places.Length; i++)
-            {
-                places[i].Name = i + "-" + g;
-                places[i].SetColor(Color.White);
-                flags[i] = false;
-            }
-        }
+        PlaceGroups.Reset(GroupCount, GroupPlaces, GroupFlags);
     }
 
     /// <summary>The hand shows the way from the first part to the first place.</summary>
-    public void DoHandAnim()
-    {
-        if (hand == null || dragObjs.Length == 0) return;
-        if (endObjs.Length > 0) hand.arrowhandAnim(dragObjs[0], endObjs[0], 1f);
-        else if (group0EndObjs.Length > 0) hand.arrowhandAnim(dragObjs[0], group0EndObjs[0], 1f);
-    }
+    public void DoHandAnim() => PlaceGroups.ShowFirstWay(hand, dragObjs, endObjs, group0EndObjs);
 
     /// <summary>Runner-mode drag begin by id: the part stays, transparent, and the runner takes its look.</summary>
     public void BeginDrag(GameObject obj)
@@ -165,13 +151,7 @@ public abstract partial class GroupAssembly : Component, IContentValidator
     }
 
     /// <summary>The end presentation: next button, finish sound, house ad and more-games button.</summary>
-    public void LevelFinished1()
-    {
-        nextBtn?.SetActive(true);
-        SettingsManager.Instance?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelFinished1() => EndPresentation.Show(nextBtn, moreBtn, hAd);
 
     /// <summary>Completion event 0 (first stage done).</summary>
     public void EndLevelActivity() => InvokeEvent(0);

@@ -115,26 +115,11 @@ public sealed partial class SimpleDragManager : Component
             dragObjs[i].SetActive(true);
         }
         foreach (var place in endObjs) place.SetColor(Color.White);
-        for (int g = 0; g < GroupCount; g++)
-        {
-            var places = GroupPlaces(g);
-            var flags = GroupPlaced(g);
-            for (int i = 0; i < places.Length; i++)
-            {
-                places[i].Name = i.ToString(CultureInfo.InvariantCulture) + "-" + g.ToString(CultureInfo.InvariantCulture);
-                places[i].SetColor(Color.White);
-                if (i < flags.Length) flags[i] = false;
-            }
-        }
+        PlaceGroups.Reset(GroupCount, GroupPlaces, GroupPlaced);
     }
 
     /// <summary>The hand shows the way from the first item to the first place.</summary>
-    private void DoHandAnim()
-    {
-        if (hand == null || dragObjs.Length == 0) return;
-        if (endObjs.Length > 0) hand.arrowhandAnim(dragObjs[0], endObjs[0], 1f);
-        else if (group0EndObjs.Length > 0) hand.arrowhandAnim(dragObjs[0], group0EndObjs[0], 1f);
-    }
+    private void DoHandAnim() => PlaceGroups.ShowFirstWay(hand, dragObjs, endObjs, group0EndObjs);
 
     /// <summary>A place was filled: the reward plays, and the last place of the stage ends it.</summary>
     private void EndCheck()

@@ -6,6 +6,7 @@ using CozyNest.Engine.Events;
 using CozyNest.Engine.Particles;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Tweens;
+using CozyNest.Game.character;
 using CozyNest.Game.helpers;
 using CozyNest.Game.shell;
 
@@ -107,13 +108,7 @@ public sealed partial class SimpleDressup : Component, IContentValidator
     }
 
     /// <summary>The end presentation where this step ends the activity.</summary>
-    public void LevelEnd()
-    {
-        nextBtn?.SetActive(true);
-        settingsMngr?.LevelFinishSnd();
-        hAd?.SetActive(true);
-        moreBtn?.SetActive(true);
-    }
+    public void LevelEnd() => EndPresentation.Show(nextBtn, moreBtn, hAd, settingsMngr);
 
     public void PlayReveal(GameObject obj)
     {

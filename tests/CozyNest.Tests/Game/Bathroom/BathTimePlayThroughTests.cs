@@ -1,6 +1,5 @@
 using System.Numerics;
 using CozyNest.Content.Setup;
-using CozyNest.Content.Sprites;
 using CozyNest.Engine.Physics;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
@@ -19,12 +18,8 @@ namespace CozyNest.Tests.Game.Bathroom;
 /// </summary>
 public sealed class BathTimePlayThroughTests
 {
-    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
-
-    private readonly World world = new() { RethrowExceptions = true };
-    private readonly PointerDriver pointer;
-    private readonly GameSetup setup;
     private readonly MemoryStore store = new();
+    private readonly ScenePlayer play;
 
     public BathTimePlayThroughTests()
     {
@@ -32,47 +27,26 @@ public sealed class BathTimePlayThroughTests
         store.SetString("level", "1100");
         store.SetString("levelFin", "1000");
         store.SetInt("Term", 1);
-        setup = GameSetup.Create(new GameSetupOptions
-        {
-            ContentFolder = ContentRoot,
-            Store = store,
-            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [typeof(CleanToolSetup).Assembly],
-        }, world);
-        world.Random = new CozyNest.Engine.Time.RandomSource(5);
-        pointer = new PointerDriver(world);
+        play = new ScenePlayer(store, seed: 5);
     }
 
-    private string Scene => world.Scenes.ActiveSceneName;
+    private World world => play.World;
+    private PointerDriver pointer => play.Pointer;
+    private GameSetup setup => play.Setup;
+    private string Scene => play.Scene;
 
-    private GameObject Find(string path) => world.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
+    private GameObject Find(string path) => play.Find(path);
 
-    private static Vector2 Screen(Vector3 world) => new(960f + world.X * 100f, 540f + world.Y * 100f);
+    private static Vector2 Screen(Vector3 at) => ScenePlayer.Screen(at);
 
-    private void RunUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return;
-            pointer.Wait();
-        }
-        Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", world.Log.Lines.TakeLast(15).Select(l => l.Text)));
-    }
+    private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
     [Fact]
     public void Activity_one_plays_from_the_house_to_the_house_and_opens_the_kitchen()
     {
         Assert.True(setup.LoadStartScene("HomeTitle"));
-        RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom open");
-        pointer.Wait(30);
-        pointer.ClickOn(Find("Canvas/Bathroom"));
-        RunUntil(() => Scene == "L1", "the bathroom's intro");
-        IntroTalk.TalkThrough(world, pointer);
-        RunUntil(() => GoButton() != null, "the intro's go button", 15f);
-        pointer.Wait(70);   // it pops up
-        pointer.ClickOn(GoButton()!);
-        RunUntil(() => Scene == "A1_Wash", "the bath");
-        Assert.Empty(setup.Scenes.LastErrors);
+        play.PressRoom("Bathroom", settleFrames: 30);
+        play.TalkIntoActivity(1, "A1_Wash");
 
         Wash();
         RunUntil(() => Find("Canvas/End/NextBtn").ActiveSelf, "the next arrow after the bath");
@@ -91,10 +65,6 @@ public sealed class BathTimePlayThroughTests
         Assert.Equal("1110", store.GetString("level"));
         RunUntil(() => Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the kitchen unlocked");
     }
-
-    /// <summary>The intro's go button, wherever the pop-up of the activity keeps it.</summary>
-    private GameObject? GoButton() =>
-        world.FindObjectsOfType<Button>().Select(b => b.GameObject).FirstOrDefault(o => o.Name == "GoBtn" && o.ActiveInHierarchy);
 
     private void Wash()
     {

@@ -62,17 +62,8 @@ public sealed class PartyReadyPlayThroughTests
     public void Activity_three_plays_from_the_house_to_the_house_and_the_outfit_and_the_lifted_lock_stay()
     {
         Assert.True(setup.LoadStartScene("HomeTitle"));
-        RunUntil(() => Find("Canvas/Bedroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bedroom open");
-        // The rooms take the stored state at once but still fly in: wait for the bedroom to arrive.
-        pointer.Wait(100);
-        pointer.ClickOn(Find("Canvas/Bedroom"));
-        RunUntil(() => Scene == "L1", "the bedroom's intro");
-        IntroTalk.TalkThrough(world, pointer);
-        RunUntil(() => Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
-        pointer.Wait(70);
-        pointer.ClickOn(Find("Canvas/Popups/Popup3/GoBtn"));
-        RunUntil(() => Scene == "A3_Build", "the shelf to build");
-        Assert.Empty(setup.Scenes.LastErrors);
+        play.PressRoom("Bedroom", settleFrames: 100);
+        play.TalkIntoActivity(3, "A3_Build");
 
         BuildTheShelf();
         RunUntil(() => Scene == "Shop", "the shop");

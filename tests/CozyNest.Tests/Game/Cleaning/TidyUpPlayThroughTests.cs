@@ -1,8 +1,6 @@
 using System.Numerics;
 using CozyNest.Content.Setup;
-using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
-using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
 using CozyNest.Game.character;
@@ -40,20 +38,11 @@ public sealed class TidyUpPlayThroughTests
     [Fact]
     public void A_scene_started_on_its_own_shows_the_banner_and_a_press_on_it_answers()
     {
-        var audio = new CozyNest.Engine.Audio.NullAudioDevice();
-        var alone = new World { RethrowExceptions = true };
-        var own = GameSetup.Create(new GameSetupOptions
-        {
-            ContentFolder = ScenePlayer.ContentRoot,
-            Store = new MemoryStore(),
-            AudioDevice = audio,
-            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [typeof(CleaningManager).Assembly],
-        }, alone);
-        var finger = new PointerDriver(alone);
-        Assert.True(own.LoadStartScene("A0_Tidy"));
+        var alone = new ScenePlayer();
+        var finger = alone.Pointer;
+        Assert.True(alone.Setup.LoadStartScene("A0_Tidy"));
         finger.Wait(60);
-        var banner = alone.FindPath("AdHolders/BannerCard")!;
+        var banner = alone.Find("AdHolders/BannerCard");
         Assert.True(banner.ActiveInHierarchy);
         // Slim, along the top edge.
         var corners = banner.GetComponent<RectTransform>()!.GetWorldCorners();
@@ -63,8 +52,8 @@ public sealed class TidyUpPlayThroughTests
         finger.ClickOn(banner);
         finger.Wait(5);
         Assert.NotEqual(0f, banner.Transform.EulerAngles.Z, 1);
-        Assert.Contains(audio.StartedClips, c => c.Id == "fx_2");
-        alone.MakeCurrent();
+        Assert.Contains(alone.Audio.StartedClips, c => c.Id == "fx_2");
+        alone.World.MakeCurrent();
     }
 
     [Fact]
@@ -77,13 +66,7 @@ public sealed class TidyUpPlayThroughTests
         pointer.ClickOn(Find("Terms/TermsPanel/Card/OkBtn"));
         pointer.Wait(40);
         pointer.ClickOn(Find("Canvas/LivingRoom"));
-        RunUntil(() => Scene == "L1", "the living room's intro");
-        IntroTalk.TalkThrough(world, pointer);
-        RunUntil(() => Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
-        pointer.Wait(70);   // it pops up
-        pointer.ClickOn(Find("Canvas/Popups/Popup0/GoBtn"));
-        RunUntil(() => Scene == "A0_Tidy", "the living room");
-        Assert.Empty(setup.Scenes.LastErrors);
+        play.TalkIntoActivity(0, "A0_Tidy");
 
         TidyTheRoom();
         RunUntil(() => Scene == "A0_Trash", "the bins");

@@ -15,13 +15,8 @@ public sealed class CookActivityPlayThroughTests
     {
         var s = new DragDropPlaySession(ServePlay.InTheKitchen());
         s.Open("HomeTitle");
-        s.RunUntil(() => s.Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the open kitchen");
-        s.Pointer.Wait(60);
-        s.Pointer.ClickOn(s.Find("Canvas/Kitchen"));
-        s.RunUntil(() => s.Scene == "L1", "the kitchen's intro");
-        IntroTalk.TalkThrough(s.World, s.Pointer);
-        s.Pointer.Wait(70);   // the picture card pops up
-        s.Pointer.ClickOn(s.Find("Canvas/Popups/Popup2/GoBtn"));
+        s.Player.PressRoom("Kitchen", settleFrames: 60);
+        s.Player.TalkIntoActivity(2, "A2_Fridge");
 
         foreach (var (scene, play) in new (string, Action<DragDropPlaySession>)[]
                  { ("A2_Fridge", FridgePlay.PlayThrough), ("A2_Cook", CookPlay.PlayThrough), ("A2_Serve", ServePlay.PlayThrough) })

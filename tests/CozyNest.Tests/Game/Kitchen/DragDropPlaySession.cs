@@ -1,10 +1,8 @@
 using System.Numerics;
 using CozyNest.Content.Setup;
-using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
 using CozyNest.Engine.UI;
-using CozyNest.Game.activities.dragdrop;
 using CozyNest.Tests.Harness;
 
 namespace CozyNest.Tests.Game.Kitchen;
@@ -16,31 +14,24 @@ namespace CozyNest.Tests.Game.Kitchen;
 /// </summary>
 public sealed class DragDropPlaySession
 {
-    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
+    /// <summary>The shipped game under the session; it also walks from the house into the kitchen.</summary>
+    public ScenePlayer Player { get; }
 
     public DragDropPlaySession(MemoryStore? store = null)
     {
         Store = store ?? new MemoryStore();
-        Setup = GameSetup.Create(new GameSetupOptions
-        {
-            ContentFolder = ContentRoot,
-            Store = Store,
-            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [typeof(SimpleDragManager).Assembly],
-        }, World);
-        World.Random = new CozyNest.Engine.Time.RandomSource(5);
-        Pointer = new PointerDriver(World);
+        Player = new ScenePlayer(Store, seed: 5);
     }
 
-    public World World { get; } = new() { RethrowExceptions = true };
+    public World World => Player.World;
 
-    public GameSetup Setup { get; }
+    public GameSetup Setup => Player.Setup;
 
     public MemoryStore Store { get; }
 
-    public PointerDriver Pointer { get; }
+    public PointerDriver Pointer => Player.Pointer;
 
-    public string Scene => World.Scenes.ActiveSceneName;
+    public string Scene => Player.Scene;
 
     /// <summary>Opens a scene directly and checks that it built without errors.</summary>
     public void Open(string scene)
@@ -49,24 +40,16 @@ public sealed class DragDropPlaySession
         Assert.Empty(Setup.Scenes.LastErrors);
     }
 
-    public GameObject Find(string path) => World.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
+    public GameObject Find(string path) => Player.Find(path);
 
     public T Component<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on {path}");
 
     /// <summary>A world point on the reference screen (y up).</summary>
-    public static Vector2 Screen(Vector3 world) => new(960f + world.X * 100f, 540f + world.Y * 100f);
+    public static Vector2 Screen(Vector3 world) => ScenePlayer.Screen(world);
 
     public static bool TakesInput(GameObject obj) => obj.GetComponent<CanvasGroup>() is not { Interactable: false };
 
-    public void RunUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return;
-            Pointer.Wait();
-        }
-        Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})\n" + string.Join("\n", World.Log.Lines.TakeLast(15).Select(l => l.Text)));
-    }
+    public void RunUntil(Func<bool> condition, string what, float seconds = 10f) => Player.RunUntil(condition, what, seconds);
 
     /// <summary>Presses on the object, carries it to the world point and lets go.</summary>
     public void Carry(GameObject obj, Vector3 to) => CarryFrom(PointerDriver.ScreenPointOf(obj), to);

@@ -15,16 +15,8 @@ public sealed class FridgePlayThroughTests
         store.SetInt("Term", 1);
         var s = new DragDropPlaySession(store);
         s.Open("HomeTitle");
-        s.RunUntil(() => s.Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the kitchen open in the house");
-        s.Pointer.Wait(30);
-        s.Pointer.ClickOn(s.Find("Canvas/Kitchen"));
-        s.RunUntil(() => s.Scene == "L1", "the kitchen's intro");
-        IntroTalk.TalkThrough(s.World, s.Pointer);
-        s.RunUntil(() => s.Find("Canvas/Popups").ActiveSelf, "the intro's pop-up");
-        s.Pointer.Wait(70);   // it pops up
-        s.Pointer.ClickOn(s.Find("Canvas/Popups/Popup2/GoBtn"));
-        s.RunUntil(() => s.Scene == "A2_Fridge", "the kitchen");
-        Assert.Empty(s.Setup.Scenes.LastErrors);
+        s.Player.PressRoom("Kitchen", settleFrames: 30);
+        s.Player.TalkIntoActivity(2, "A2_Fridge");
         Assert.Equal(2, store.GetInt("Grade", 0));
 
         FridgePlay.PlayThrough(s);

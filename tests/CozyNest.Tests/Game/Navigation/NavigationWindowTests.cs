@@ -84,7 +84,7 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         {
             using var image = window.Capture();
             seen = image.GetPixel(x, y);
-            bool matches = Math.Abs(seen.Red - want.Red) <= 24 && Math.Abs(seen.Green - want.Green) <= 24 && Math.Abs(seen.Blue - want.Blue) <= 24;
+            bool matches = Captures.Near(seen, want);
             if (matches == shown)
             {
                 Thread.Sleep(300); // let the screen settle before the next press

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CozyNest.Content.Setup;
-using CozyNest.Content.Sprites;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
 using CozyNest.Game.helpers;
@@ -15,46 +14,29 @@ namespace CozyNest.Tests.Game.Navigation;
 /// </summary>
 public sealed class PlayThroughTests
 {
-    private static readonly string ContentRoot = ContentFolder.FindDefault() ?? throw new InvalidOperationException("content folder not found");
     private static readonly string[] Rooms = ["LivingRoom", "Bathroom", "Kitchen", "Bedroom"];
 
-    private readonly World world = new() { RethrowExceptions = true };
-    private readonly CozyNest.Engine.Audio.NullAudioDevice audio = new();
-    private readonly PointerDriver pointer;
+    private readonly ScenePlayer play = new(seed: 7);
     private readonly FinalSceneOverlay overlay;
 
     public PlayThroughTests()
     {
-        var setup = GameSetup.Create(new GameSetupOptions
-        {
-            ContentFolder = ContentRoot,
-            Store = new CozyNest.Engine.Storage.MemoryStore(),
-            AudioDevice = audio,
-            SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
-            ComponentAssemblies = [typeof(HomeManager).Assembly],
-        }, world);
-        world.Random = new CozyNest.Engine.Time.RandomSource(7);
-        overlay = new FinalSceneOverlay(setup.Scenes);
+        overlay = new FinalSceneOverlay(play.Setup.Scenes);
         world.Scenes.Source = overlay;
-        pointer = new PointerDriver(world);
-        Assert.True(setup.LoadStartScene());
+        Assert.True(play.Setup.LoadStartScene());
     }
+
+    private World world => play.World;
+    private CozyNest.Engine.Audio.NullAudioDevice audio => play.Audio;
+    private PointerDriver pointer => play.Pointer;
 
     private CozyNest.Engine.Storage.IKeyValueStore Store => world.Store;
 
-    private string Scene => world.Scenes.ActiveSceneName;
+    private string Scene => play.Scene;
 
-    private GameObject Find(string path) => world.FindPath(path) ?? throw new InvalidOperationException($"no {path} in {Scene}");
+    private GameObject Find(string path) => play.Find(path);
 
-    private void RunUntil(Func<bool> condition, string what, float seconds = 10f)
-    {
-        for (int i = 0; i < seconds * 60; i++)
-        {
-            if (condition()) return;
-            pointer.Wait();
-        }
-        Assert.Fail($"{what} not reached in {seconds} s (scene {Scene})");
-    }
+    private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
     /// <summary>Shown and grown to (nearly) its full size.</summary>
     private bool Shown(string path, float size) =>

@@ -58,20 +58,20 @@ public sealed class ShellWindowTests(VirtualDisplay display) : IDisposable
         window.MoveTo(new Vector2(960, 540));
         using (var start = window.Capture())
         {
-            AssertColour(start, GearCentre, "#FFE08A", "the gear's hub");
-            AssertColour(start, QuitCard, "#A7D8F5", "the sky where the prompt will be");
+            Captures.AssertColour(start, GearCentre, "#FFE08A", "the gear's hub");
+            Captures.AssertColour(start, QuitCard, "#A7D8F5", "the sky where the prompt will be");
         }
 
         Click(window, GearCentre);
         Thread.Sleep(1200);
-        using (var open = window.Capture()) AssertColour(open, TrayEdge, "#C9B6E8", "the open tray");
+        using (var open = window.Capture()) Captures.AssertColour(open, TrayEdge, "#C9B6E8", "the open tray");
 
         window.PressKey("Escape");
         AssertPromptShown(window, "after Escape");
 
         Click(window, No);
         Thread.Sleep(400);
-        using (var closed = window.Capture()) AssertColour(closed, QuitCard, "#A7D8F5", "the sky once \"no\" closed the prompt");
+        using (var closed = window.Capture()) Captures.AssertColour(closed, QuitCard, "#A7D8F5", "the sky once \"no\" closed the prompt");
 
         window.Close();
         AssertPromptShown(window, "after the close button");
@@ -100,19 +100,10 @@ public sealed class ShellWindowTests(VirtualDisplay display) : IDisposable
     {
         Thread.Sleep(400);
         using var image = window.Capture();
-        AssertColour(image, QuitCard, "#FFF4E0", $"the quit card {when}");
+        Captures.AssertColour(image, QuitCard, "#FFF4E0", $"the quit card {when}");
         // The paused room behind it is dimmed with plum.
         var sky = SKColor.Parse("#A7D8F5");
         var dimmed = image.GetPixel(WindowDriver.ToWindow(OpenSky).X, WindowDriver.ToWindow(OpenSky).Y);
         Assert.True(dimmed.Red < sky.Red - 40 && dimmed.Blue < sky.Blue - 60, $"the room behind the prompt {when} is not dimmed: {dimmed}");
-    }
-
-    private static void AssertColour(SKBitmap image, Vector2 reference, string expected, string what)
-    {
-        var (x, y) = WindowDriver.ToWindow(reference);
-        var actual = image.GetPixel(x, y);
-        var want = SKColor.Parse(expected);
-        bool near = Math.Abs(actual.Red - want.Red) <= 24 && Math.Abs(actual.Green - want.Green) <= 24 && Math.Abs(actual.Blue - want.Blue) <= 24;
-        Assert.True(near, $"{what}: expected {want} at window ({x},{y}), found {actual}");
     }
 }
