@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
 # Runs every test of Cozy Nest, window tests included. On a fresh Debian machine it first installs
-# what the window tests need (a virtual X screen, xdotool, ImageMagick, the GL/X libraries) when it
-# can (as root or through sudo), and prepares the silent audio stubs.
+# what the window tests need (a virtual X screen, xdotool, ImageMagick, the GL/X libraries) and the
+# desktop's checkers of the launcher files (desktop-file-validate, appstreamcli) when it can (as
+# root or through sudo), and prepares the silent audio stubs.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 need=()
-for cmd in Xvfb:xvfb xauth:xauth xdotool:xdotool import:imagemagick fc-match:fontconfig; do
+for cmd in Xvfb:xvfb xauth:xauth xdotool:xdotool import:imagemagick fc-match:fontconfig \
+           desktop-file-validate:desktop-file-utils appstreamcli:appstream; do
   command -v "${cmd%%:*}" >/dev/null 2>&1 || need+=("${cmd##*:}")
 done
 # Each listing is read once into a variable: piped into "grep -q" under pipefail it would count as

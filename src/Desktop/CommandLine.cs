@@ -22,10 +22,13 @@ public sealed class CommandLine
           --soak MINUTES        let a seeded random child tap, drag, press back and try the settings
                                 in every scene for MINUTES, then exit with 0 (no exception) or 1
           --seed N              the soak's random seed (default 19)
+          --fullscreen          start filling the screen (this run; F11 switches and is remembered)
+          --window              start in a window (this run)
+          --mute                play without any sound this run (the sound settings stay as they are)
           --help                show this help
 
-        Keys: Escape goes back (and asks before quitting), F11 switches fullscreen, F12 saves a
-        screenshot into your pictures folder.
+        Keys: Escape goes back (and asks before quitting), F11 switches fullscreen (the game
+        starts the way it was left), F12 saves a screenshot into your pictures folder.
         """;
 
     public string? Scene { get; private set; }
@@ -40,6 +43,9 @@ public sealed class CommandLine
     public double? SoakMinutes { get; private set; }
     public int Seed { get; private set; } = 19;
     public bool Help { get; private set; }
+    /// <summary>True for --fullscreen, false for --window, null for neither: then the remembered choice.</summary>
+    public bool? Fullscreen { get; private set; }
+    public bool Mute { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
 
@@ -86,6 +92,12 @@ public sealed class CommandLine
                 case "--soak": o.SoakMinutes = Number("a number of minutes above 0", NumberStyles.AllowDecimalPoint, least: double.Epsilon); break;
                 case "--seed": o.Seed = (int)Number("a whole number", NumberStyles.None, least: 0); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--fullscreen" or "--window":
+                    bool full = arg == "--fullscreen";
+                    if (o.Fullscreen == !full) throw new ArgumentException("--fullscreen and --window: choose one");
+                    o.Fullscreen = full;
+                    break;
+                case "--mute": o.Mute = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }
         }

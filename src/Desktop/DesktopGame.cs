@@ -78,8 +78,8 @@ public sealed class DesktopGame
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        var audio = RaylibAudioDevice.TryOpen();
-        world.Log.Info(audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
+        var audio = options.Mute ? null : RaylibAudioDevice.TryOpen();
+        world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
         var app = new DesktopApplication();
         var input = new RaylibInputDevice();
         var textures = new SpriteTextures();
@@ -134,6 +134,8 @@ public sealed class DesktopGame
             // InitWindow makes Escape the exit key; here Escape is the game's back key.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
+            if (FullscreenChoice.AtStart(options, world.Store)) Raylib.ToggleBorderlessWindowed();
+            world.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: fullscreen" : "Window: in a window");
 
             setup.Sprites.Released += textures.Unload;
             // A broken settings file has been logged; its values are then empty, the safe defaults.
@@ -233,7 +235,13 @@ public sealed class DesktopGame
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             stats.BeginFrame(world.Scenes.ActiveSceneName);
             input.Sample();
-            if (input.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (input.WasPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+                FullscreenChoice.Switched(fullscreen, world.Store);
+                world.Log.Info(fullscreen ? "Window: fullscreen" : "Window: in a window");
+            }
             bool screenshotKey = input.WasPressed(KeyboardKey.F12);
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

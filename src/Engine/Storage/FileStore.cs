@@ -8,7 +8,9 @@ namespace CozyNest.Engine.Storage;
 /// <para>
 /// Saving writes a temporary file beside the real one, flushes it to disk and renames it over the
 /// old file, so a crash at any moment leaves either the old or the new file whole. The file it
-/// replaces becomes <c>store.json.bak</c>, and the new file keeps the old one's permissions.
+/// replaces becomes <c>store.json.bak</c>, and the new file keeps the old one's permissions. The
+/// first save after <see cref="IKeyValueStore.DeleteAll"/> removes the backup instead, so an erased
+/// store leaves no copy of itself behind.
 /// </para>
 /// <para>
 /// A file that cannot be read or understood never stops the game. Only a regular file of at most
@@ -65,9 +67,10 @@ public sealed class FileStore : KeyValueStoreBase
             if (replacing)
             {
                 KeepMode(FilePath, temp);
-                RotateBackup();
+                if (!Erased) RotateBackup();
             }
             File.Move(temp, FilePath, overwrite: true);
+            if (Erased && File.Exists(BackupPath)) File.Delete(BackupPath);
             DirectorySync.Flush(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

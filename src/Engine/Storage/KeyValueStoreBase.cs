@@ -43,11 +43,15 @@ public abstract class KeyValueStoreBase : IKeyValueStore
         if (values.Count == 0) return;
         values.Clear();
         IsDirty = true;
+        Erased = true;
     }
+
+    /// <summary>Set by <see cref="DeleteAll"/> until the next successful save: that save keeps no copy of what was erased.</summary>
+    private protected bool Erased { get; private set; }
 
     public void Save()
     {
-        if (IsDirty && Persist()) IsDirty = false;
+        if (IsDirty && Persist()) IsDirty = Erased = false;
     }
 
     /// <summary>Writes <see cref="Values"/> out; returns false when that failed and should be tried again.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CozyNest.Engine.Components;
+using CozyNest.Engine.Input;
 using CozyNest.Engine.Rendering;
 using CozyNest.Engine.Scene;
 
@@ -16,6 +17,11 @@ namespace CozyNest.Engine.UI;
 /// <see cref="DragThreshold"/> reference pixels from the press on something draggable; then every
 /// move is a drag and the release ends it. A click is a release over the pressed click handler
 /// with no drag.</para>
+/// <para>With <see cref="TapToDrag"/> on, a press and release on something draggable that did not
+/// drag lifts it instead: it gets begin drag at once, a drag for every move of the pointer with no
+/// button held, and the next press puts it down there (pointer up, then end drag) — the events of a
+/// real drag, so every drag handler works unchanged. That press goes on to a control under it; the
+/// back key puts the thing down where it was lifted. See <see cref="Lifted"/>.</para>
 /// </summary>
 public sealed class PointerEventSystem : IFrameSystem, IObjectListener
 {
@@ -27,6 +33,9 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     private GameObject? downObject;
     private GameObject? clickObject;
     private GameObject? dragObject;
+    private bool lifted;
+    private bool swallowRelease;
+    private GameObject? putDown;
 
     /// <summary>Reference pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -34,8 +43,15 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>The control (button, toggle, slider, scrollbar) pressed last.</summary>
     public GameObject? Selected { get; set; }
 
-    /// <summary>The press under way, or null while the pointer is up.</summary>
+    /// <summary>The press under way (also while a tap keeps a thing lifted), or null while the pointer is up.</summary>
     public PointerEventData? CurrentPress => press;
+
+    /// <summary>Tap mode: every drag can also be done with two presses, lift and put down (no
+    /// button held while moving). Drags with the button held keep working.</summary>
+    public bool TapToDrag { get; set; }
+
+    /// <summary>The object lifted by a tap that follows the pointer until the next press, or null.</summary>
+    public GameObject? Lifted => lifted ? dragObject : null;
 
     public static PointerEventSystem? Of(World world) => world.GetSystem<PointerEventSystem>();
 
@@ -44,8 +60,22 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         world = w;
         var input = w.Input;
         var pos = input.PointerPosition;
+        if (lifted && StepLifted(input, pos)) return;
+        if (swallowRelease)
+        {
+            // The press that put a lifted object down is spent: its release and moves do nothing.
+            bool pressedAgain = input.PointerPressed && input.PointerReleased && input.PointerDown;
+            if (input.PointerDown && !pressedAgain) return;
+            swallowRelease = false;
+            if (!pressedAgain) return;
+        }
         // Let go and pressed again within one frame: finish the old press first.
-        if (press != null && input.PointerReleased && input.PointerPressed && input.PointerDown) Release(pos);
+        if (press != null && input.PointerReleased && input.PointerPressed && input.PointerDown)
+        {
+            Release(pos);
+            // That release lifted it: the new press puts it down.
+            if (lifted && StepLifted(input, pos)) return;
+        }
         if (input.PointerPressed) Press(pos);
         if (press != null && pos != press.Position) Move(pos);
         if (press != null && !input.PointerDown) Release(pos);
@@ -54,16 +84,22 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>The topmost object under a reference screen point that the pointer would land on.</summary>
     public GameObject? Raycast(World w, Vector2 screen) => RaycastItem(w, screen)?.Component.GameObject;
 
+    /// <summary>What the press under way lands on: as <see cref="Raycast"/>, passing through the
+    /// thing a tap just put down when the tap went on to a control.</summary>
+    private GameObject? HitObject(World w, Vector2 screen) =>
+        putDown is { IsDestroyed: false } ? RaycastItem(w, screen, putDown)?.Component.GameObject : Raycast(w, screen);
+
     /// <summary>True when the pointer would land on something inside a canvas (not the world).</summary>
     public bool IsOverCanvas(World w, Vector2 screen) => RaycastItem(w, screen)?.Context.Space == DrawSpace.Canvas;
 
-    private DrawItem? RaycastItem(World w, Vector2 screen)
+    private DrawItem? RaycastItem(World w, Vector2 screen, GameObject? ignored = null)
     {
         order.Collect(w, items);
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
             if (item.Contributor is not IPointerTarget target || !target.ReceivesPointer) continue;
+            if (ignored != null && item.Component.GameObject.Transform.IsChildOf(ignored.Transform)) continue;
             var group = item.Context.Group;
             if (!group.BlocksRaycasts || !group.Interactable) continue;
             if (target.ContainsWorldPoint(item.Context.Mapping.ToWorld(screen))) return item;
@@ -74,7 +110,7 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     private void Press(Vector2 pos)
     {
         var w = world!;
-        var hit = Raycast(w, pos);
+        var hit = HitObject(w, pos);
         press = new PointerEventData(w, pos) { PressedObject = hit, CurrentObject = hit };
         downObject = HandlerObject<IPointerDownHandler>(hit);
         clickObject = HandlerObject<IPointerClickHandler>(hit);
@@ -102,12 +138,81 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         if (e.IsDragging) Send<IDragHandler>(dragObject, static (h, ev) => h.OnDrag(ev));
     }
 
+    /// <summary>One frame with an object lifted; false when the lift is gone and the frame goes on as usual.</summary>
+    private bool StepLifted(InputState input, Vector2 pos)
+    {
+        var e = press!;
+        // The lifted object went away (destroyed, hidden, its handler off): forget the lift.
+        if (dragObject == null || HandlerObject<IDragHandler>(dragObject) != dragObject)
+        {
+            press = null;
+            lifted = false;
+            downObject = clickObject = dragObject = null;
+            return false;
+        }
+        if (input.GetKeyDown(KeyCodes.Escape))
+        {
+            // The back key puts it down where it was lifted from, as a drag back there would.
+            if (e.PressPosition != e.Position) Move(e.PressPosition);
+            Release(e.PressPosition);
+            return true;
+        }
+        if (input.PointerPressed)
+        {
+            var item = dragObject;
+            if (pos != e.Position) Move(pos);
+            Release(pos);
+            // A press on a control under the thing (a button, the home arrow) puts it down and works the control too.
+            if (HandlerObject<Selectable>(RaycastItem(world!, pos, item)?.Component.GameObject) != null)
+            {
+                // That press does not see the thing just put down (it may still lie over the control).
+                putDown = item;
+                Press(pos);
+                if (!input.PointerDown) Release(pos);
+                return true;
+            }
+            swallowRelease = input.PointerDown;
+            return true;
+        }
+        if (pos != e.Position) Move(pos);
+        return true;
+    }
+
+    /// <summary>A tap that did not drag on something draggable other than a control (a slider
+    /// answers the press itself) lifts it in tap mode.</summary>
+    private bool LiftsOnRelease(PointerEventData e) =>
+        TapToDrag && !lifted && !e.IsDragging && dragObject != null
+        && HandlerObject<IDragHandler>(e.CurrentObject) == dragObject
+        && !dragObject.Components.Any(c => c is Selectable && c is IDragHandler);
+
+    private void Lift()
+    {
+        var e = press!;
+        lifted = true;
+        e.IsDragging = true;
+        e.DraggingObject = dragObject;
+        e.Delta = Vector2.Zero;
+        if (downObject != null && downObject != dragObject)
+        {
+            Send<IPointerUpHandler>(downObject, static (h, ev) => h.OnPointerUp(ev));
+            downObject = null;
+        }
+        Send<IBeginDragHandler>(dragObject, static (h, ev) => h.OnBeginDrag(ev));
+    }
+
     private void Release(Vector2 pos)
     {
         var e = press!;
         var w = world!;
         e.Position = pos;
-        e.CurrentObject = Raycast(w, pos);
+        e.CurrentObject = HitObject(w, pos);
+        if (LiftsOnRelease(e))
+        {
+            Lift();
+            return;
+        }
+        lifted = false;
+        putDown = null;
         Send<IPointerUpHandler>(downObject, static (h, ev) => h.OnPointerUp(ev));
         if (!e.IsDragging && clickObject != null && HandlerObject<IPointerClickHandler>(e.CurrentObject) == clickObject)
             Send<IPointerClickHandler>(clickObject, static (h, ev) => h.OnPointerClick(ev));
@@ -148,5 +253,6 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
         if (downObject == obj) downObject = null;
         if (clickObject == obj) clickObject = null;
         if (dragObject == obj) dragObject = null;
+        if (putDown == obj) putDown = null;
     }
 }

@@ -19,6 +19,7 @@ public static class StoreKeys
     public static readonly StoredKey SoundVolume = new("SoundVolume", StoredKind.Float, 1f, "effects volume 0..1");
     public static readonly StoredKey Vibrate = new("Vibrate", StoredKind.Int, 1, "vibration toggle (1 on)");
     public static readonly StoredKey MiniTutor = new("MiniTutor", StoredKind.Int, 1, "tutorial-hand toggle (1 on)");
+    public static readonly StoredKey TapMode = new("TapMode", StoredKind.Int, 0, "tap mode for the grown-ups: drags done with two presses (1 on)");
     public static readonly StoredKey CoinCount = new("CoinCount", StoredKind.Int, 0, "coin counter");
     public static readonly StoredKey TotalCoins = new("TotalCoins", StoredKind.Int, 0, "reward coins, +100 per completed reward video");
     public static readonly StoredKey LinkAd = new("linkAd", StoredKind.String, "", "store link of the small house ad");
@@ -27,6 +28,7 @@ public static class StoreKeys
     public static readonly StoredKey BigLoadedImage = new("BigLoadedImage", StoredKind.String, "", "cached large house-ad picture, JPEG in Base64");
     public static readonly StoredKey First = new("First", StoredKind.Int, 0, "small house-ad picture cached (1)");
     public static readonly StoredKey First2 = new("First2", StoredKind.Int, 0, "large house-ad picture cached (1)");
+    public static readonly StoredKey Fullscreen = new("Fullscreen", StoredKind.Int, 0, "the desktop window fills the screen (1), switched with F11");
 
     /// <summary>Readers of "Grade" that use another default: the sequencer's pop-up choice and the dress-up manager.</summary>
     public const int GradeDefaultForPopups = 3;
@@ -34,8 +36,8 @@ public static class StoreKeys
 
     public static readonly IReadOnlyList<StoredKey> All = new[]
     {
-        Level, LevelFin, Grade, Term, BGMVolume, SoundVolume, Vibrate, MiniTutor, CoinCount, TotalCoins,
-        LinkAd, LinkAd2, LoadedImage, BigLoadedImage, First, First2,
+        Level, LevelFin, Grade, Term, BGMVolume, SoundVolume, Vibrate, MiniTutor, TapMode, CoinCount, TotalCoins,
+        LinkAd, LinkAd2, LoadedImage, BigLoadedImage, First, First2, Fullscreen,
     };
 
     /// <summary>A lock opened by a reward video: the lock's name followed by its parent's name (int 1/0, default 0).</summary>

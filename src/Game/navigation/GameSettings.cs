@@ -2,7 +2,7 @@ namespace CozyNest.Game.navigation;
 
 /// <summary>
 /// The values tied to outside services, fixed for the build and kept in content/settings.yaml:
-/// the house-ad unit ids, the store identifier of the game and the privacy-policy address. The
+/// the house-ad unit ids and the game's id in the software centre. The
 /// host reads the file (src/Content) and hands the values over as "section.key" pairs.
 /// </summary>
 public sealed class GameSettings
@@ -11,12 +11,11 @@ public sealed class GameSettings
     public const string BannerUnitIdKey = "ads.bannerUnitId";
     public const string InterstitialUnitIdKey = "ads.interstitialUnitId";
     public const string BundleIdentifierKey = "store.bundleIdentifier";
-    public const string PrivacyPolicyKey = "links.privacyPolicy";
     public const string FeedUrlKey = "ads.feedUrl";
 
     /// <summary>Every setting the game reads; the content check refuses any other.</summary>
     public static readonly IReadOnlyList<string> Keys =
-        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, PrivacyPolicyKey, FeedUrlKey];
+        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, FeedUrlKey];
 
     private static readonly object Gate = new();
     private static GameSettings current = new();
@@ -25,7 +24,6 @@ public sealed class GameSettings
     public string BannerUnitId { get; init; } = "";
     public string InterstitialUnitId { get; init; } = "";
     public string BundleIdentifier { get; init; } = "";
-    public string PrivacyPolicyUrl { get; init; } = "";
 
     /// <summary>The promotion feed to download instead of the shipped one; empty: the shipped feed.</summary>
     public string FeedUrl { get; init; } = "";
@@ -57,7 +55,6 @@ public sealed class GameSettings
             BannerUnitId = Get(BannerUnitIdKey),
             InterstitialUnitId = Get(InterstitialUnitIdKey),
             BundleIdentifier = Get(BundleIdentifierKey),
-            PrivacyPolicyUrl = Get(PrivacyPolicyKey),
             FeedUrl = Get(FeedUrlKey),
         };
     }

@@ -13,8 +13,7 @@ namespace CozyNest.Game.navigation;
 /// The home screen: the title pops up and bobs, the house parts fly in one after the other, the
 /// terms panel slides in on the very first visit, and then the stored progress opens the rooms
 /// (activities) that are unlocked and shows the marks of those that are finished. The room buttons
-/// start an activity, the reset button (held, then the grown-ups' question) erases everything, the
-/// privacy button opens our page.
+/// start an activity, the reset button (held, then the grown-ups' question) erases everything.
 /// </summary>
 public sealed partial class HomeManager : Component
 {
@@ -185,9 +184,6 @@ public sealed partial class HomeManager : Component
         if (loadSceneCtrl != null) loadSceneCtrl.LoadScene(MenuScene);
         else World.Scenes.LoadScene(MenuScene);
     }
-
-    /// <summary>The privacy button (behind the grown-ups' hold): our privacy page in the browser.</summary>
-    public void LearnMore() => ExternalLinks.Open(GameSettings.Current.PrivacyPolicyUrl);
 
     private GameObject?[] ShowGroup(int i) => i switch
     {

@@ -1,17 +1,21 @@
 namespace CozyNest.Game.navigation;
 
 /// <summary>
-/// Which links may leave the game: absolute https addresses to a named host (no user part), and the
-/// store's details page "market://details?id=" with an id of letters, digits, '.' and '_'. Only
+/// Which links may leave the game: absolute https addresses to a named host (no user part), the
+/// desktop's software centre at an application "appstream://" + id, and the store's details page
+/// "market://details?id=" + id, each id of letters, digits, '.' and '_'. Only
 /// plain address characters pass, so nothing a shell or a browser command line would read
 /// specially (spaces, quotes, ';', '&amp;', '|', '$', backquotes, brackets, control characters) gets through.
 /// </summary>
 public static class LinkPolicy
 {
     public const string StoreDetailsPrefix = "market://details?id=";
+    /// <summary>The software centre's page of an application (GNOME Software, KDE Discover), by its AppStream id.</summary>
+    public const string AppStreamPrefix = "appstream://";
     public const int MaxLength = 2048;
 
     private const string HttpsPrefix = "https://";
+    private static readonly string[] StorePrefixes = [StoreDetailsPrefix, AppStreamPrefix];
 
     // Letters, digits and the address punctuation a plain page link needs.
     private const string AddressPunctuation = "-._~:/?#@%=+,";
@@ -27,8 +31,9 @@ public static class LinkPolicy
     {
         if (string.IsNullOrEmpty(url)) return "empty link";
         if (url.Length > MaxLength) return "link too long";
-        if (url.StartsWith(StoreDetailsPrefix, StringComparison.Ordinal))
-            return IsStoreId(url.AsSpan(StoreDetailsPrefix.Length)) ? "" : "store id may hold only letters, digits, '.' and '_'";
+        foreach (var prefix in StorePrefixes)
+            if (url.StartsWith(prefix, StringComparison.Ordinal))
+                return IsStoreId(url.AsSpan(prefix.Length)) ? "" : "store id may hold only letters, digits, '.' and '_'";
         if (!url.StartsWith(HttpsPrefix, StringComparison.Ordinal)) return "only https and store links open";
         foreach (char c in url)
             if (!char.IsAsciiLetterOrDigit(c) && !AddressPunctuation.Contains(c)) return "character not allowed in a link";

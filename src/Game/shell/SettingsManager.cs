@@ -60,6 +60,7 @@ public sealed partial class SettingsManager : Component
     protected override void Start()
     {
         Instance = this;
+        TapModeControl.ApplyStored(World);
         btnsMask?.SetActive(false);
         Invoke(nameof(GetAudioManager), FindPlayerDelay);
     }

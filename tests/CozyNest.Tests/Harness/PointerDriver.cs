@@ -8,7 +8,8 @@ namespace CozyNest.Tests.Harness;
 
 /// <summary>
 /// Plays the pointer into a world for tests: press at a reference screen point or on an object,
-/// move through points one frame each, release. Every call steps the world. The pointer is fed as
+/// move through points one frame each (with the button held or up: a move while up is a hover),
+/// release. Every call steps the world. The pointer is fed as
 /// an input device, so presses and releases count in the frame that follows.
 /// </summary>
 public sealed class PointerDriver : IInputDevice
@@ -23,7 +24,29 @@ public sealed class PointerDriver : IInputDevice
         world.InputDevices.Add(this);
     }
 
-    void IInputDevice.Poll(InputState state) => state.SetPointer(Position, IsDown);
+    private bool backPending;
+
+    void IInputDevice.Poll(InputState state)
+    {
+        state.SetPointer(Position, IsDown);
+        if (!backPending) return;
+        backPending = false;
+        state.TapKey(KeyCodes.Escape);
+    }
+
+    /// <summary>Drags are done the tap-mode way: <see cref="Lift"/> and <see cref="PutDown"/> are a
+    /// press and release each, and the moves between them are made with the button up (the game's
+    /// tap mode must be on too).</summary>
+    public bool TapMode { get; set; }
+
+    /// <summary>Plays with the game's tap mode on: stored as a grown-up would have set it in an
+    /// earlier run (read as the next scene starts), and every drag made the tap-mode way.</summary>
+    public PointerDriver UseTapMode()
+    {
+        world.Store.SetInt("TapMode", 1);
+        TapMode = true;
+        return this;
+    }
 
     public Vector2 Position { get; private set; }
 
@@ -58,6 +81,21 @@ public sealed class PointerDriver : IInputDevice
     }
 
     public PointerDriver Release() => Set(Position, false);
+
+    /// <summary>Takes hold of what is at the point to drag it: a press, or in <see cref="TapMode"/> a tap.</summary>
+    public PointerDriver Lift(Vector2 screen) => TapMode ? Click(screen) : Press(screen);
+
+    public PointerDriver LiftOn(GameObject obj) => Lift(ScreenPointOf(obj));
+
+    /// <summary>Lets go of what <see cref="Lift"/> took, where the pointer is: a release, or in <see cref="TapMode"/> a tap.</summary>
+    public PointerDriver PutDown() => TapMode ? Click(Position) : Release();
+
+    /// <summary>Taps the back key (Escape, or the window's close button) in the next frame.</summary>
+    public PointerDriver Back()
+    {
+        backPending = true;
+        return Wait();
+    }
 
     /// <summary>Press and release at once, two frames.</summary>
     public PointerDriver Click(Vector2 screen) => Press(screen).Release();

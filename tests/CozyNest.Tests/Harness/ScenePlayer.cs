@@ -80,10 +80,10 @@ public sealed class ScenePlayer
         Assert.Empty(Setup.Scenes.LastErrors);
     }
 
-    /// <summary>Presses on the object, carries the pointer to the world point and lets go.</summary>
+    /// <summary>Takes hold of the object, carries the pointer to the world point and lets go.</summary>
     public void Carry(GameObject obj, Vector3 to)
     {
-        Pointer.PressOn(obj).MoveTo(Screen(to), steps: 12).Release();
+        Pointer.LiftOn(obj).MoveTo(Screen(to), steps: 12).PutDown();
         Pointer.Wait(2);
     }
 

@@ -77,6 +77,21 @@ public sealed class WindowDriver
         Xdotool("mouseup", "1");
     }
 
+    /// <summary>A drag the game's tap mode way: a tap on the first point lifts, the others are moves
+    /// with the button up, a tap at the last puts down.</summary>
+    public void TapCarry(params Vector2[] points)
+    {
+        Tap(points[0]);
+        Thread.Sleep(150);
+        foreach (var p in points.Skip(1))
+        {
+            MoveTo(p);
+            Thread.Sleep(80);
+        }
+        Thread.Sleep(150);
+        Xdotool("click", "1");
+    }
+
     /// <summary>A quick tap at a point: xdotool's click lets go about 12 ms after it presses,
     /// often within one frame of the game.</summary>
     public void Tap(Vector2 reference)

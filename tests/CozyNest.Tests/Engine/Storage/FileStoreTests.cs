@@ -70,9 +70,16 @@ public sealed class FileStoreTests : IDisposable
         store.Save();
         Assert.Equal((false, true), (Open().HasKey("a"), Open().HasKey("b")));
 
+        // Erasing everything keeps no backup of what was there; the next save keeps one again.
         store.DeleteAll();
         store.Save();
         Assert.False(Open().HasKey("b"));
+        Assert.False(File.Exists(StorePath + ".bak"));
+        store.SetInt("c", 3);
+        store.Save();
+        store.SetInt("c", 4);
+        store.Save();
+        Assert.Contains("\"c\"", File.ReadAllText(StorePath + ".bak"));
     }
 
     [Fact]

@@ -5,19 +5,6 @@ namespace CozyNest.Tests.Engine.UI;
 
 public class PointerGestureTests
 {
-    /// <summary>Counts what a handler receives.</summary>
-    private sealed class Recorder : CozyNest.Engine.Components.Component,
-        IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
-    {
-        public readonly List<string> Events = new();
-        public void OnPointerDown(PointerEventData e) => Events.Add("down");
-        public void OnPointerUp(PointerEventData e) => Events.Add("up");
-        public void OnPointerClick(PointerEventData e) => Events.Add("click");
-        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
-        public void OnDrag(PointerEventData e) => Events.Add("drag");
-        public void OnEndDrag(PointerEventData e) => Events.Add("end");
-    }
-
     [Theory]
     [InlineData(0f, "down up click")]
     [InlineData(9f, "down up click")]                  // under the threshold: still a tap
@@ -25,7 +12,7 @@ public class PointerGestureTests
     public void MovementPastTheThresholdTurnsAPressIntoADrag(float distance, string expected)
     {
         var f = new UiFixture();
-        var rec = f.Image("Target", w: 200, h: 200).GameObject.AddComponent<Recorder>();
+        var rec = f.Image("Target", w: 200, h: 200).GameObject.AddComponent<PointerRecorder>();
 
         f.Pointer.Press(UiFixture.Screen(0, 0))
             .MoveTo(UiFixture.Screen(distance / 2, 0))

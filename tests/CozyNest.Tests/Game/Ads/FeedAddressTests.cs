@@ -51,7 +51,7 @@ public sealed class FeedAddressTests
     }
 
     [Fact]
-    public void The_shipped_feed_lists_real_games_with_https_home_pages_and_promotes_the_games_own_store_page()
+    public void The_shipped_feed_lists_real_games_with_https_home_pages_and_promotes_the_games_own_page()
     {
         var text = File.ReadAllText(Path.Combine(ContentRoot, "feed", "mobileGameAd2.xml"));
         var games = FeedDocument.Read(text, "//data/game", XMLLoader.EntryFields, out var complete);
@@ -59,6 +59,8 @@ public sealed class FeedAddressTests
         Assert.Equal(["GCompris", "Tux Paint", "KTuberling", "SuperTuxKart"], games.Select(g => g[0]));
         Assert.All(games, g => Assert.True(LinkPolicy.IsAllowed(g[2], out _) && g[2].StartsWith("https://", StringComparison.Ordinal), g[2]));
         var house = FeedDocument.Read(text, "//data/game1", AdsXMLLoader.EntryFields, out _);
-        Assert.Equal("market://details?id=org.cozynest.game", Assert.Single(house)[2]);
+        var link = Assert.Single(house)[2];
+        Assert.Equal("appstream://org.cozynest.CozyNest", link);
+        Assert.True(LinkPolicy.IsAllowed(link, out _));
     }
 }

@@ -41,9 +41,12 @@ public sealed class BathTimePlayThroughTests
 
     private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
-    [Fact]
-    public void Activity_one_plays_from_the_house_to_the_house_and_opens_the_kitchen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // tap mode: every drag and scrub with two presses
+    public void Activity_one_plays_from_the_house_to_the_house_and_opens_the_kitchen(bool tapMode)
     {
+        if (tapMode) pointer.UseTapMode();
         Assert.True(setup.LoadStartScene("HomeTitle"));
         play.PressRoom("Bathroom", settleFrames: 30);
         play.TalkIntoActivity(1, "A1_Wash");
@@ -64,6 +67,7 @@ public sealed class BathTimePlayThroughTests
         Assert.Equal("1100", store.GetString("levelFin"));
         Assert.Equal("1110", store.GetString("level"));
         RunUntil(() => Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the kitchen unlocked");
+        Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
     }
 
     private void Wash()
@@ -74,7 +78,7 @@ public sealed class BathTimePlayThroughTests
         Assert.True(Find("Canvas/Dreams/Bubble").ActiveSelf, "no praise after the mud");
 
         var bottle = ToolAt<CleanToolSetup>("Canvas/Shampoo/Tool");
-        pointer.PressOn(bottle.GameObject).MoveTo(Screen(bottle.shampPastes[0].Transform.Position), steps: 15).Release();
+        pointer.LiftOn(bottle.GameObject).MoveTo(Screen(bottle.shampPastes[0].Transform.Position), steps: 15).PutDown();
         RunUntil(() => bottle.cleanId == 2, "the foam grown", 8f);
         var pastes = bottle.shamppastParent!;
         Scrub(pastes, bottle.runObj!, bottle.shampPastes, p => Alpha(p) <= 0f, () => !bottle.IsFingerPhase, 20f);
@@ -120,7 +124,7 @@ public sealed class BathTimePlayThroughTests
         var lens = ToolAt<CleanToolSetup>("Canvas/Magnifier/Tool");
         foreach (var germ in lens.dust)
         {
-            pointer.PressOn(lens.GameObject).MoveTo(Screen(germ.Transform.Position), steps: 15).Release();
+            pointer.LiftOn(lens.GameObject).MoveTo(Screen(germ.Transform.Position), steps: 15).PutDown();
             pointer.Wait(3);
             Assert.False(germ.ActiveSelf, $"{germ.Name} not found");
         }
@@ -157,7 +161,7 @@ public sealed class BathTimePlayThroughTests
     /// in turn until it is done, or the tool is.</summary>
     private void Scrub(GameObject grip, GameObject tip, GameObject[] set, Func<GameObject, bool> isDone, Func<bool> toolDone, float seconds = 10f)
     {
-        pointer.PressOn(grip).MoveTo(pointer.Position + new Vector2(30f, 0f), steps: 2);
+        pointer.LiftOn(grip).MoveTo(pointer.Position + new Vector2(30f, 0f), steps: 2);
         int moves = 0, budget = (int)(seconds * 60);
         foreach (var image in set)
         {
@@ -169,7 +173,7 @@ public sealed class BathTimePlayThroughTests
             }
             if (toolDone()) break;
         }
-        pointer.Release().Wait(2);
+        pointer.PutDown().Wait(2);
         Assert.True(toolDone(), $"{grip.Name} not done in {seconds} s of scrubbing");
     }
 

@@ -58,9 +58,12 @@ public sealed class PartyReadyPlayThroughTests
         pointer.Wait(2);
     }
 
-    [Fact]
-    public void Activity_three_plays_from_the_house_to_the_house_and_the_outfit_and_the_lifted_lock_stay()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // tap mode: every drag with two presses
+    public void Activity_three_plays_from_the_house_to_the_house_and_the_outfit_and_the_lifted_lock_stay(bool tapMode)
     {
+        if (tapMode) pointer.UseTapMode();
         Assert.True(setup.LoadStartScene("HomeTitle"));
         play.PressRoom("Bedroom", settleFrames: 100);
         play.TalkIntoActivity(3, "A3_Build");
@@ -89,6 +92,8 @@ public sealed class PartyReadyPlayThroughTests
         Assert.Equal("1111", store.GetString("levelFin"));
         foreach (var room in new[] { "LivingRoom", "Bathroom", "Kitchen", "Bedroom" })
             RunUntil(() => Find($"Canvas/{room}/Ribbon").ActiveInHierarchy, $"the finished mark of {room}");
+
+        Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
 
         // A new game over the same store: the outfit and the opened lock are still there.
         StartGame();

@@ -1,10 +1,13 @@
 using System.Numerics;
+using CozyNest.Engine.Logging;
+using CozyNest.Engine.Storage;
 using CozyNest.Tests.Window;
 
 namespace CozyNest.Tests.Game.Cleaning;
 
 /// <summary>The living room in a real window: everything carried away with the mouse, then the
-/// duster rubbed over the dust on top of the shelf.</summary>
+/// duster rubbed over the dust on top of the shelf; by dragging, and in the grown-ups' tap mode by
+/// taps and moves with the button up.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class TidyRoomWindowTests(VirtualDisplay display)
 {
@@ -26,17 +29,40 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
     private static readonly Vector2 ShelfTopDust = new(150, 908);
     private static readonly Vector2 HoldOverDust = ShelfTopDust;
 
-    [WindowFact]
-    public void Things_carried_with_the_mouse_go_to_their_places_and_the_duster_wipes_dust_away()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Things_carried_with_the_mouse_go_to_their_places_and_the_duster_wipes_dust_away(bool tapMode)
     {
-        using var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "A0_Tidy");
+        var data = Directory.CreateTempSubdirectory("cozynest-tap-mode-").FullName;
+        try
+        {
+            if (tapMode)
+            {
+                // A grown-up turned tap mode on in an earlier run.
+                var store = new FileStore(Path.Combine(data, DataLocation.StoreFileName), new Log());
+                store.SetInt("TapMode", 1);
+                store.Save();
+            }
+            PlayTheRoom(tapMode, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private void PlayTheRoom(bool tapMode, string data)
+    {
+        using var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "A0_Tidy", "--data-dir", data);
         var window = WindowDriver.Find(display.Name);
+        Action<Vector2[]> carry = tapMode ? window.TapCarry : window.Drag;
         game.WaitForLine(l => l == "DRAG AND DROP STARTED", "the start of the living room");
         Thread.Sleep(2500); // the counter pops in
 
         foreach (var (from, to) in Carries)
         {
-            window.Drag(from, from + new Vector2(25, 15), Vector2.Lerp(from, to, 0.5f), to);
+            carry([from, from + new Vector2(25, 15), Vector2.Lerp(from, to, 0.5f), to]);
             Thread.Sleep(500); // let go well before the next press, even at a slow frame rate
         }
         game.WaitForLine(l => l == "CLEANING PROCESS STARTED", "the end of the tidying");
@@ -48,7 +74,7 @@ public sealed class TidyRoomWindowTests(VirtualDisplay display)
 
         var scrub = new List<Vector2> { DusterFeathers, DusterFeathers + new Vector2(0, 30) };
         for (int i = 0; i < 60; i++) scrub.Add(HoldOverDust + new Vector2(i % 2 == 0 ? 30 : -30, i % 4 < 2 ? 12 : -12));
-        window.Drag([.. scrub]);
+        carry([.. scrub]);
         Thread.Sleep(400);
         using var after = window.Capture();
 

@@ -4,6 +4,7 @@ using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
 using CozyNest.Game.activities.cleaning;
 using CozyNest.Game.character;
+using CozyNest.Game.navigation;
 using CozyNest.Tests.Harness;
 
 namespace CozyNest.Tests.Game.Cleaning;
@@ -56,8 +57,10 @@ public sealed class TidyUpPlayThroughTests
         alone.World.MakeCurrent();
     }
 
-    [Fact]
-    public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // tap mode, switched on by a grown-up in the house: every drag and rub with two presses
+    public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom(bool tapMode)
     {
         Assert.True(setup.LoadStartScene("HomeTitle"));
         Assert.Empty(setup.Scenes.LastErrors);
@@ -65,6 +68,7 @@ public sealed class TidyUpPlayThroughTests
         pointer.Wait(60);
         pointer.ClickOn(Find("Terms/TermsPanel/Card/OkBtn"));
         pointer.Wait(40);
+        if (tapMode) SwitchTapModeOn();
         pointer.ClickOn(Find("Canvas/LivingRoom"));
         play.TalkIntoActivity(0, "A0_Tidy");
 
@@ -79,6 +83,28 @@ public sealed class TidyUpPlayThroughTests
         Assert.Equal("1000", world.Store.GetString("levelFin"));
         Assert.Equal("1100", world.Store.GetString("level"));
         RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom unlocked");
+        Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
+    }
+
+    /// <summary>The grown-ups' tap-mode button: their question answered on the digit buttons, the
+    /// button shows it on, the pointer lifts from now on.</summary>
+    private void SwitchTapModeOn()
+    {
+        var button = Find("Canvas/TapModeBtn");
+        Assert.Equal("ui/btn_tap_off", button.GetComponent<Image>()!.Sprite!.Id);
+        pointer.ClickOn(button);
+        pointer.Wait(5);
+        Assert.True(Find("ParentGate/Card").ActiveSelf, "no grown-ups' question before the switch");
+        Assert.False(PointerEventSystem.Of(world)!.TapToDrag);
+        foreach (char digit in ParentalGate.Instance!.Solution.ToString())
+        {
+            pointer.ClickOn(Find($"ParentGate/Card/Panel/Digit{digit}"));
+            pointer.Wait(2);
+        }
+        Assert.True(PointerEventSystem.Of(world)!.TapToDrag);
+        Assert.Equal(1, world.Store.GetInt("TapMode"));
+        Assert.Equal("ui/btn_tap_on", button.GetComponent<Image>()!.Sprite!.Id);
+        pointer.TapMode = true;
     }
 
     private void TidyTheRoom()
@@ -135,7 +161,7 @@ public sealed class TidyUpPlayThroughTests
     /// <summary>Holds the tool and scrubs its working point round each dirt image in turn until the tool is done.</summary>
     private void Rub(GameObject tool, GameObject tip, GameObject[] set, bool appears)
     {
-        pointer.PressOn(tool).MoveTo(pointer.Position + new Vector2(30f, 0f), steps: 2);
+        pointer.LiftOn(tool).MoveTo(pointer.Position + new Vector2(30f, 0f), steps: 2);
         var offset = tip.Transform.Position - tool.Transform.Position;
         int moves = 0;
         foreach (var image in set)
@@ -146,7 +172,7 @@ public sealed class TidyUpPlayThroughTests
                 pointer.MoveTo(at + new Vector2(moves % 2 == 0 ? 25f : -25f, moves % 4 < 2 ? 15f : -15f));
             if (!tool.ActiveSelf) break;
         }
-        pointer.Release().Wait(2);
+        pointer.PutDown().Wait(2);
     }
 
     private void SortTheRubbish()

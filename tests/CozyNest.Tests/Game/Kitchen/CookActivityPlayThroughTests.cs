@@ -10,10 +10,13 @@ namespace CozyNest.Tests.Game.Kitchen;
 /// </summary>
 public sealed class CookActivityPlayThroughTests
 {
-    [Fact]
-    public void Pancakes_play_from_the_house_to_the_house_and_open_the_bedroom()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // tap mode: every drag with two presses
+    public void Pancakes_play_from_the_house_to_the_house_and_open_the_bedroom(bool tapMode)
     {
         var s = new DragDropPlaySession(ServePlay.InTheKitchen());
+        if (tapMode) s.Pointer.UseTapMode();
         s.Open("HomeTitle");
         s.Player.PressRoom("Kitchen", settleFrames: 60);
         s.Player.TalkIntoActivity(2, "A2_Fridge");
@@ -30,5 +33,6 @@ public sealed class CookActivityPlayThroughTests
         Assert.Equal("1110", s.Store.GetString("levelFin"));
         Assert.Equal("1111", s.Store.GetString("level"));
         s.RunUntil(() => s.Find("Canvas/Bedroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bedroom unlocked");
+        Assert.Equal(tapMode, PointerEventSystem.Of(s.World)!.TapToDrag);
     }
 }

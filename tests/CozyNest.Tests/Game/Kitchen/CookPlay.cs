@@ -34,13 +34,13 @@ public static class CookPlay
         s.RunUntil(() => s.Scene == NextScene || s.Logged($"Scene \"{NextScene}\" does not exist"), "the way to the table", 2f);
     }
 
-    /// <summary>Presses on the object, nudges to start the drag, carries it through the world points (12 frames each) and lets go at the last.</summary>
+    /// <summary>Takes hold of the object, nudges to start the drag, carries it through the world points (12 frames each) and lets go at the last.</summary>
     private static void Carry(DragDropPlaySession s, GameObject obj, params Vector3[] through)
     {
         var from = PointerDriver.ScreenPointOf(obj);
-        s.Pointer.Press(from).MoveTo(from + new Vector2(20f, 10f), steps: 2);
+        s.Pointer.Lift(from).MoveTo(from + new Vector2(20f, 10f), steps: 2);
         foreach (var p in through) s.Pointer.MoveTo(DragDropPlaySession.Screen(p), steps: 12);
-        s.Pointer.Release().Wait(2);
+        s.Pointer.PutDown().Wait(2);
     }
 
     /// <summary>A tool or switch that has been offered: its group takes presses and drags.</summary>

@@ -51,13 +51,13 @@ public sealed class DragDropPlaySession
 
     public void RunUntil(Func<bool> condition, string what, float seconds = 10f) => Player.RunUntil(condition, what, seconds);
 
-    /// <summary>Presses on the object, carries it to the world point and lets go.</summary>
+    /// <summary>Takes hold of the object, carries it to the world point and lets go.</summary>
     public void Carry(GameObject obj, Vector3 to) => CarryFrom(PointerDriver.ScreenPointOf(obj), to);
 
-    /// <summary>Presses at a screen point, carries to the world point and lets go.</summary>
+    /// <summary>Takes hold at a screen point, carries to the world point and lets go.</summary>
     public void CarryFrom(Vector2 from, Vector3 to)
     {
-        Pointer.Press(from).MoveTo(from + new Vector2(20f, 10f), steps: 2).MoveTo(Screen(to), steps: 12).Release();
+        Pointer.Lift(from).MoveTo(from + new Vector2(20f, 10f), steps: 2).MoveTo(Screen(to), steps: 12).PutDown();
         Pointer.Wait(2);
     }
 

@@ -38,8 +38,9 @@ public static class FridgePlay
                 var (step, index) = DragItemNames.Parse(item.Name);
                 s.Carry(item, manager.DragHit[step].Transform.Position);
                 Assert.False(item.ActiveSelf, $"{item.Name} was not taken");
-                // Its place has taken on its full colours.
-                Assert.Equal(1f, manager.DragEndObjects[index].GetComponent<Image>()!.Color.A);
+                // Its place takes on its full colours.
+                var place = manager.DragEndObjects[index].GetComponent<Image>()!;
+                s.RunUntil(() => place.Color.A >= 1f, $"{item.Name}'s place in full colour", 2f);
                 s.Pointer.Wait(10);
             }
         Assert.Equal("5/5", pantry.dragCountText!.Value);

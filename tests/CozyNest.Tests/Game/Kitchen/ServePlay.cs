@@ -64,10 +64,10 @@ public static class ServePlay
             var tool = tongs.DragTool;
             var tipOffset = tongs.ToolHit!.Transform.Position - tool.Transform.Position;
             var from = PointerDriver.ScreenPointOf(tool);
-            s.Pointer.Press(from).MoveTo(from + new Vector2(20f, 10f), steps: 2)
+            s.Pointer.Lift(from).MoveTo(from + new Vector2(20f, 10f), steps: 2)
                 .MoveTo(DragDropPlaySession.Screen(berry.Transform.Position - tipOffset), steps: 12);
             Assert.False(berry.ActiveSelf, $"{berry.Name} was not picked up");
-            s.Pointer.MoveTo(DragDropPlaySession.Screen(tongs.DragHit[0].Transform.Position - tipOffset), steps: 12).Release();
+            s.Pointer.MoveTo(DragDropPlaySession.Screen(tongs.DragHit[0].Transform.Position - tipOffset), steps: 12).PutDown();
             s.Pointer.Wait(5);
             Assert.False(tongs.isCatched, $"{berry.Name} was not delivered");
         }

@@ -9,6 +9,13 @@ public class LinkPolicyTests
     [InlineData("https://cozynest.org/a/b?lang=en#top", true)]
     [InlineData("market://details?id=org.cozynest.game", true)]
     [InlineData("market://details?id=Org_Cozy.Nest2", true)]
+    [InlineData("appstream://org.cozynest.CozyNest", true)]
+    [InlineData("appstream://", false)]                             // no id
+    [InlineData("appstream://org.cozynest.CozyNest?x=1", false)]
+    [InlineData("appstream://org.cozy nest", false)]
+    [InlineData("appstream://org.cozy;reboot", false)]
+    [InlineData("appstream:org.cozynest.CozyNest", false)]          // only the form the software centres take
+    [InlineData("APPSTREAM://org.cozynest.CozyNest", false)]
     [InlineData("http://cozynest.org/privacy-mobile.html", false)]  // not https
     [InlineData("HTTPS://cozynest.org/", false)]                    // only the plain lower-case form
     [InlineData("https://", false)]                                 // no host
@@ -31,7 +38,7 @@ public class LinkPolicyTests
     [InlineData("--help", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void Only_https_pages_and_the_store_details_page_with_a_plain_id_may_leave_the_game(string? url, bool allowed)
+    public void Only_https_pages_and_the_store_pages_with_a_plain_id_may_leave_the_game(string? url, bool allowed)
     {
         Assert.Equal(allowed, LinkPolicy.IsAllowed(url, out var reason));
         Assert.Equal(allowed, reason.Length == 0);

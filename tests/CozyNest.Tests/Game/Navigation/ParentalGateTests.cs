@@ -29,7 +29,7 @@ public class ParentalGateTests
     {
         var gate = Gate();
         var rate = h.Add<RateUsControl>("RateBtn");
-        rate.bundleIdentifier = "org.cozynest.game";
+        rate.bundleIdentifier = "org.cozynest.CozyNest";
         h.Step();
 
         rate.RateUs();
@@ -41,7 +41,7 @@ public class ParentalGateTests
 
         Type(gate, gate.Solution);
 
-        Assert.Equal(["market://details?id=org.cozynest.game"], opened.Opened);
+        Assert.Equal(["appstream://org.cozynest.CozyNest"], opened.Opened);
         Assert.False(gate.card.ActiveSelf);
     }
 

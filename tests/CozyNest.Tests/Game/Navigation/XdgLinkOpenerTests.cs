@@ -20,13 +20,15 @@ public sealed class XdgLinkOpenerTests : IDisposable
         var log = new Log();
         var opener = new XdgLinkOpener(log, program);
 
-        foreach (var bad in new[] { "javascript:alert(1)", "file:///etc/passwd", "http://cozynest.org/", "https://a.org/$(reboot)", "--help", "" })
+        foreach (var bad in new[] { "javascript:alert(1)", "file:///etc/passwd", "http://cozynest.org/", "https://a.org/$(reboot)", "--help", "", "appstream://a;b" })
             opener.Open(bad);
         opener.Open("https://cozynest.org/privacy-mobile.html");
+        opener.Open("appstream://org.cozynest.CozyNest");
 
-        for (int i = 0; i < 100 && !File.Exists(record); i++) Thread.Sleep(50);
+        for (int i = 0; i < 100 && (!File.Exists(record) || File.ReadAllLines(record).Length < 2); i++) Thread.Sleep(50);
         Thread.Sleep(100);
-        Assert.Equal(["https://cozynest.org/privacy-mobile.html"], File.ReadAllLines(record));
-        Assert.Equal(6, log.Lines.Count(l => l.Text.StartsWith("Not opening a link the game does not allow", StringComparison.Ordinal)));
+        // Both are started at once: either may write first.
+        Assert.Equal(["appstream://org.cozynest.CozyNest", "https://cozynest.org/privacy-mobile.html"], File.ReadAllLines(record).Order());
+        Assert.Equal(7, log.Lines.Count(l => l.Text.StartsWith("Not opening a link the game does not allow", StringComparison.Ordinal)));
     }
 }
