@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -59,18 +58,13 @@ public sealed class SoundCache
 
     private static float[]? TryRead(string path)
     {
+        Span<int> fields = stackalloc int[3];
+        using var file = CacheEntry.TryOpen(path, Magic, FormatVersion, fields);
+        if (file == null) return null;
         try
         {
-            if (!File.Exists(path)) return null;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            Span<byte> header = stackalloc byte[HeaderSize];
-            if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize) return null;
-            if (!header[..4].SequenceEqual(Magic)) return null;
-            int version = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            int rate = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            int channels = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
-            int count = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
-            if (version != FormatVersion || rate != SoundSynthesizer.SampleRate || channels != 1 || count <= 0) return null;
+            var (rate, channels, count) = (fields[0], fields[1], fields[2]);
+            if (rate != SoundSynthesizer.SampleRate || channels != 1 || count <= 0) return null;
             if ((long)count * sizeof(float) != file.Length - HeaderSize) return null;
             var samples = new float[count];
             file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
@@ -82,28 +76,6 @@ public sealed class SoundCache
         }
     }
 
-    private void TryWrite(string path, float[] samples)
-    {
-        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                Span<byte> header = stackalloc byte[HeaderSize];
-                Magic.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], SoundSynthesizer.SampleRate);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], 1);
-                BinaryPrimitives.WriteInt32LittleEndian(header[16..], samples.Length);
-                file.Write(header);
-                file.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ }
-        }
-    }
+    private static void TryWrite(string path, float[] samples) =>
+        CacheEntry.TryWrite(path, Magic, FormatVersion, [SoundSynthesizer.SampleRate, 1, samples.Length], MemoryMarshal.AsBytes(samples.AsSpan()));
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -57,20 +56,13 @@ public sealed class SpriteCache
 
     private static RgbaImage? TryRead(string path, bool headerOnly)
     {
+        Span<int> size = stackalloc int[2];
+        using var file = CacheEntry.TryOpen(path, Magic, FormatVersion, size);
+        if (file == null) return null;
         try
         {
-            if (!File.Exists(path)) return null;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            Span<byte> header = stackalloc byte[HeaderSize];
-            if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize) return null;
-            if (!header[..4].SequenceEqual(Magic)) return null;
-
-            int version = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            int width = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            int height = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
-            if (version != FormatVersion || width <= 0 || height <= 0) return null;
-            if ((long)width * height * 4 != file.Length - HeaderSize) return null;
-
+            var (width, height) = (size[0], size[1]);
+            if (width <= 0 || height <= 0 || (long)width * height * 4 != file.Length - HeaderSize) return null;
             if (headerOnly) return new RgbaImage(width, height, [], true);
             var pixels = new byte[width * height * 4];
             file.ReadExactly(pixels);
@@ -82,27 +74,6 @@ public sealed class SpriteCache
         }
     }
 
-    private void TryWrite(string path, RgbaImage image)
-    {
-        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                Span<byte> header = stackalloc byte[HeaderSize];
-                Magic.CopyTo(header);
-                BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
-                BinaryPrimitives.WriteInt32LittleEndian(header[8..], image.Width);
-                BinaryPrimitives.WriteInt32LittleEndian(header[12..], image.Height);
-                file.Write(header);
-                file.Write(image.Pixels);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ }
-        }
-    }
+    private static void TryWrite(string path, RgbaImage image) =>
+        CacheEntry.TryWrite(path, Magic, FormatVersion, [image.Width, image.Height], image.Pixels);
 }

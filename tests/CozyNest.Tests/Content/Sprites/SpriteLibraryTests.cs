@@ -47,4 +47,31 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Empty(library.Sprites);
         Assert.Single(library.Errors);
     }
+
+    [Fact]
+    public void Sprites_are_made_when_named_and_a_scene_that_does_not_name_them_lets_their_pixels_go()
+    {
+        Write("a.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='30' height='20'><rect width='30' height='20'/></svg>");
+        Write("b.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><rect width='10' height='10'/></svg>");
+        var cache = new SpriteCache(Path.Combine(folder, "cache"));
+        SpriteLibrary.LoadAll(folder, cache);   // fills the cache, as an earlier start did
+
+        var library = SpriteLibrary.Load(folder, cache);
+        Assert.Equal(["a", "b"], library.Ids.Order().ToArray());
+        var a = library.Get("a")!;
+        Assert.Equal((30, 20), (a.PixelWidth, a.PixelHeight));
+        Assert.False(a.PixelsLoaded);   // its size came from the cache entry's header
+        Assert.True(a.Premultiplied);
+        Assert.Equal(30 * 20 * 4, a.Pixels!.Length);
+
+        var released = new List<string>();
+        library.Released += s => released.Add(s.Id);
+        Assert.Equal(0, library.ReleaseUnnamed());   // the first scene named "a"
+        Assert.True(a.PixelsLoaded);
+        _ = library.Get("b")!.Pixels;
+        Assert.Equal(1, library.ReleaseUnnamed());   // the next scene named only "b"
+        Assert.Equal(["a"], released);
+        Assert.False(a.PixelsLoaded);
+        Assert.Equal(30 * 20 * 4, a.Pixels!.Length);   // and it loads again when drawn after all
+    }
 }

@@ -1,0 +1,60 @@
+using System.Buffers.Binary;
+
+namespace CozyNest.Content.Setup;
+
+/// <summary>
+/// One entry of a disk cache (rasterised sprites, synthesized sounds): a header of four magic bytes,
+/// a format version and a few little-endian int32 fields, then the payload. Entries are written
+/// through a temporary file moved into place, so a reader never sees half of one. A cache only saves
+/// time: an entry that cannot be read or written is simply not there.
+/// </summary>
+internal static class CacheEntry
+{
+    /// <summary>Opens the entry and reads its header into <paramref name="fields"/>; null when it is
+    /// missing, unreadable, of another kind or version. The stream stands at the payload.</summary>
+    public static FileStream? TryOpen(string path, ReadOnlySpan<byte> magic, int version, Span<int> fields)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            Span<byte> header = stackalloc byte[8 + fields.Length * 4];
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) != header.Length
+                || !header[..4].SequenceEqual(magic) || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != version)
+            {
+                file.Dispose();
+                return null;
+            }
+            for (int i = 0; i < fields.Length; i++) fields[i] = BinaryPrimitives.ReadInt32LittleEndian(header[(8 + i * 4)..]);
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes the entry: the header, then <paramref name="payload"/>.</summary>
+    public static void TryWrite(string path, ReadOnlySpan<byte> magic, int version, ReadOnlySpan<int> fields, ReadOnlySpan<byte> payload)
+    {
+        var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                Span<byte> header = stackalloc byte[8 + fields.Length * 4];
+                magic.CopyTo(header);
+                BinaryPrimitives.WriteInt32LittleEndian(header[4..], version);
+                for (int i = 0; i < fields.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(header[(8 + i * 4)..], fields[i]);
+                file.Write(header);
+                file.Write(payload);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ }
+        }
+    }
+}
