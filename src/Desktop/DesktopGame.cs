@@ -92,6 +92,9 @@ public sealed class DesktopGame
             world.Platform.Links = new XdgLinkOpener(world.Log);
             var album = new PhotoAlbum(() => picturesFolder.Value);
             world.Platform.Photos = album;
+            // The promotion feed: shipped in the content folder, or fetched over https when configured.
+            world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
+            world.Platform.Images = new SkiaImageCodec();
             // A soak drives the pointer and the back key alone; the real mouse would fight it.
             if (options.SoakMinutes == null) world.InputDevices.Add(input);
             else world.Platform.Links = new RecordingLinkOpener();

@@ -84,6 +84,8 @@ public sealed class GameSetup
             scenes.Preparer = preloader.Prepare;
         }
 
+        // Shipped documents are read through the same download path as fetched ones.
+        if (world.Platform.Http is not ContentHttp) world.Platform.Http = new ContentHttp(folder, sprites, world.Platform.Http);
         var settings = SettingsFile.Load(folder, options.SettingKeys);
         ChooseLanguage(world, library, settings, options);
         var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio, preloader, settings);

@@ -11,6 +11,24 @@ public sealed class HttpRequest
     public byte[]? Bytes { get; internal set; }
     public string? Text => Bytes == null ? null : System.Text.Encoding.UTF8.GetString(Bytes);
 
+    /// <summary>A request answered by <paramref name="read"/> on a worker; what it throws is the error.</summary>
+    public static HttpRequest Run(string url, Func<byte[]> read)
+    {
+        var request = new HttpRequest(url);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                request.Finish(read(), null);
+            }
+            catch (Exception e)
+            {
+                request.Finish(null, e.Message);
+            }
+        });
+        return request;
+    }
+
     internal void Finish(byte[]? bytes, string? error)
     {
         Bytes = bytes;
@@ -36,15 +54,25 @@ public sealed class OfflineHttp : IHttp
     }
 }
 
-/// <summary>Real GET requests through the base library's HTTP client (https only).</summary>
+/// <summary>
+/// Real GET requests through the base library's HTTP client: https only, except plain http to the
+/// loopback address when <see cref="AllowLoopbackHttp"/> is set (local test servers). The time-out
+/// covers the whole request, body included, and a body past the cap fails the request.
+/// </summary>
 public sealed class NetHttp : IHttp
 {
-    private static readonly HttpClient Client = new();
+    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>Lets plain http through to 127.0.0.1 / ::1 / localhost (tests only).</summary>
+    public bool AllowLoopbackHttp { get; init; }
+
+    private bool Fetchable(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeHttps || (AllowLoopbackHttp && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
 
     public HttpRequest Get(string url, TimeSpan timeout, long maxBytes)
     {
         var request = new HttpRequest(url);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !Fetchable(uri))
         {
             request.Finish(null, "only absolute https addresses are fetched");
             return request;
@@ -56,6 +84,7 @@ public sealed class NetHttp : IHttp
                 using var cts = new CancellationTokenSource(timeout);
                 using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token);
                 response.EnsureSuccessStatusCode();
+                if (response.Content.Headers.ContentLength > maxBytes) throw new InvalidDataException($"larger than {maxBytes} bytes");
                 await using var stream = await response.Content.ReadAsStreamAsync(cts.Token);
                 using var buffer = new MemoryStream();
                 var chunk = new byte[16384];

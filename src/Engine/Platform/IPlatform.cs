@@ -42,6 +42,7 @@ public sealed class PlatformServices
     public IApplication Application { get; set; } = new RecordingApplication();
     public IVibrator Vibrator { get; set; } = new NoVibrator();
     public IHttp Http { get; set; } = new OfflineHttp();
+    public IImageCodec Images { get; set; } = new NoImageCodec();
     public IPhotoAlbum Photos { get; set; } = new RecordingPhotoAlbum();
 }
 

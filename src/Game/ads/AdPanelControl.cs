@@ -1,3 +1,4 @@
+using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
@@ -12,7 +13,7 @@ namespace CozyNest.Game.ads;
 /// switches to the card look when a picture arrives; a tap on the card opens the stored link
 /// (through the link rules and the grown-ups' question).
 /// </summary>
-public sealed class AdPanelControl : Component
+public sealed partial class AdPanelControl : Component
 {
     /// <summary>The big panel's object name; it opens "linkAd2" instead of "linkAd".</summary>
     public const string BigPanelName = "AdPanelBIg";
@@ -22,6 +23,9 @@ public sealed class AdPanelControl : Component
     public GameObject? loadTxt;
     public GameObject? adBG;
     public Image? gameImg;
+
+    /// <summary>The last picture received.</summary>
+    public Sprite? prevUserPhoto;
 
     public void ShowAdBG()
     {
@@ -33,7 +37,10 @@ public sealed class AdPanelControl : Component
     public void ShowAdGame()
     {
         var key = GameObject.Name == BigPanelName ? StoreKeys.LinkAd2 : StoreKeys.LinkAd;
-        ExternalLinks.Open(World.Store.GetString(key.Name, ""));
+        var link = World.Store.GetString(key.Name, "");
+        // Before any feed arrived there is nothing to open.
+        if (string.IsNullOrEmpty(link)) return;
+        ExternalLinks.Open(link);
     }
 
     /// <summary>The close button. Without a configured loader, the loader whose panel this is goes on.</summary>

@@ -11,13 +11,14 @@ public sealed class GameSettings
     public const string BannerUnitIdKey = "ads.bannerUnitId";
     public const string InterstitialUnitIdKey = "ads.interstitialUnitId";
     public const string BundleIdentifierKey = "store.bundleIdentifier";
+    public const string FeedUrlKey = "ads.feedUrl";
 
     /// <summary>The language the game speaks, when it should not follow the desktop's (read by the host).</summary>
     public const string LanguageKey = "text.language";
 
     /// <summary>Every setting the game reads; the content check refuses any other.</summary>
     public static readonly IReadOnlyList<string> Keys =
-        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, LanguageKey];
+        [ApplicationIdKey, BannerUnitIdKey, InterstitialUnitIdKey, BundleIdentifierKey, LanguageKey, FeedUrlKey];
 
     private static readonly object Gate = new();
     private static GameSettings current = new();
@@ -26,6 +27,9 @@ public sealed class GameSettings
     public string BannerUnitId { get; init; } = "";
     public string InterstitialUnitId { get; init; } = "";
     public string BundleIdentifier { get; init; } = "";
+
+    /// <summary>The promotion feed to download instead of the shipped one; empty: the shipped feed.</summary>
+    public string FeedUrl { get; init; } = "";
 
     /// <summary>
     /// The settings of this run, set by the host once it has read the file. Until then, and when
@@ -54,6 +58,7 @@ public sealed class GameSettings
             BannerUnitId = Get(BannerUnitIdKey),
             InterstitialUnitId = Get(InterstitialUnitIdKey),
             BundleIdentifier = Get(BundleIdentifierKey),
+            FeedUrl = Get(FeedUrlKey),
         };
     }
 }

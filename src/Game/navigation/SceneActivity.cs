@@ -167,7 +167,14 @@ public sealed partial class SceneActivity : Component, IContentValidator
     private void LoadHome()
     {
         SettingsManager.Instance?.StopSounds();
-        LoadScene(HomeScene);
+        // The doors' own loader, when the scene has one with a house-ad panel, takes the way home.
+        var loader = World.FindObjectsOfType<LoadSceneControl>(includeHidden: true).FirstOrDefault(l => l.adPanelCtrl != null);
+        if (loader != null)
+        {
+            SettingsManager.Instance?.BtnClickSnd();
+            loader.LoadScene(HomeScene);
+        }
+        else LoadScene(HomeScene);
     }
 
     // ---- leaving and sounds ----

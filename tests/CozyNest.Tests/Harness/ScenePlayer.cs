@@ -19,6 +19,8 @@ public sealed class ScenePlayer
     public ScenePlayer(IKeyValueStore? store = null, int seed = 3, Action<World>? platform = null)
     {
         World = new World { RethrowExceptions = true };
+        // The shipped game's picture codec, so the promotion feed's cards show.
+        World.Platform.Images = new CozyNest.Desktop.Platform.SkiaImageCodec();
         platform?.Invoke(World);
         Setup = GameSetup.Create(new GameSetupOptions
         {
@@ -84,4 +86,7 @@ public sealed class ScenePlayer
         Pointer.LiftOn(obj).MoveTo(Screen(to), steps: 12).PutDown();
         Pointer.Wait(2);
     }
+
+    /// <summary>The cards on the way home from an activity's doors (<see cref="HouseCards"/>).</summary>
+    public string? PassTheHouseCards() => HouseCards.PassOnTheWayHome(World, Pointer);
 }

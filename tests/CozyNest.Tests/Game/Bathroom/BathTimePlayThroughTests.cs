@@ -62,6 +62,7 @@ public sealed class BathTimePlayThroughTests
         RunUntil(() => Find("Canvas/End/NextBtn").ActiveSelf, "the next arrow at the sink");
         pointer.Wait(10);
         pointer.ClickOn(Find("Canvas/End/NextBtn"));
+        HouseCards.PassOnTheWayHome(world, pointer);
         RunUntil(() => Scene == "HomeTitle", "the house again");
         Assert.Equal("1100", store.GetString("levelFin"));
         Assert.Equal("1110", store.GetString("level"));

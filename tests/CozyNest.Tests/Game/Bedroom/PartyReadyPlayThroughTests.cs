@@ -87,6 +87,7 @@ public sealed class PartyReadyPlayThroughTests
         Assert.Equal(3, play.Audio.StartedClips.Count(c => c.Id == "shutter"));
         Assert.True(Find("Canvas/Print").ActiveSelf);
         Press("Canvas/End/NextBtn");
+        play.PassTheHouseCards();
         RunUntil(() => Scene == "HomeTitle", "the house again");
         Assert.Equal("1111", store.GetString("levelFin"));
         foreach (var room in new[] { "LivingRoom", "Bathroom", "Kitchen", "Bedroom" })

@@ -77,6 +77,8 @@ public sealed class TidyUpPlayThroughTests
         Assert.Empty(setup.Scenes.LastErrors);
 
         SortTheRubbish();
+        // The doors' house-ad panel shows the room the shipped feed promotes.
+        Assert.Equal("feed:content:sprites/nav/room_bath.png", play.PassTheHouseCards());
         RunUntil(() => Scene == "HomeTitle", "the house again");
         Assert.Equal("1000", world.Store.GetString("levelFin"));
         Assert.Equal("1100", world.Store.GetString("level"));

@@ -98,6 +98,7 @@ public static class ServePlay
         Assert.False(s.Find("Canvas/Table/PlatePlace").ActiveSelf);
         s.Pointer.Wait(10);
         s.Pointer.ClickOn(s.Find("Canvas/End/NextBtn"));
+        HouseCards.PassIfShown(s.World, s.Pointer);
         s.RunUntil(() => s.Scene == "HomeTitle", "the house");
     }
 
