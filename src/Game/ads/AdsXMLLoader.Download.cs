@@ -13,17 +13,7 @@ public sealed partial class AdsXMLLoader
     /// <summary>The feed's download and reading are over, whatever came of them.</summary>
     public bool IsFeedDone { get; private set; }
 
-    private IEnumerator LoadFeed()
-    {
-        try
-        {
-            foreach (var step in ReadFeed()) yield return step;
-        }
-        finally
-        {
-            IsFeedDone = true;
-        }
-    }
+    private IEnumerator LoadFeed() => FeedDownload.UntilDone(ReadFeed(), () => IsFeedDone = true);
 
     private IEnumerable<object?> ReadFeed()
     {

@@ -10,6 +10,20 @@ namespace CozyNest.Game.ads;
 /// <summary>The feed's downloads as step routines: the document's text, and a picture made into a sprite.</summary>
 public static class FeedDownload
 {
+    /// <summary>Runs a loader's steps as one routine and calls <paramref name="finished"/> at its end,
+    /// whatever came of the downloads (also when the routine is stopped).</summary>
+    public static IEnumerator UntilDone(IEnumerable<object?> steps, Action finished)
+    {
+        try
+        {
+            foreach (var step in steps) yield return step;
+        }
+        finally
+        {
+            finished();
+        }
+    }
+
     /// <summary>GETs the feed and hands its text on; on any failure the debug line "Error" and nothing else.</summary>
     public static IEnumerator Text(World world, string url, Action<string> done)
     {
