@@ -29,6 +29,15 @@ public static class StoreKeys
     public static readonly StoredKey First = new("First", StoredKind.Int, 0, "small house-ad picture cached (1)");
     public static readonly StoredKey First2 = new("First2", StoredKind.Int, 0, "large house-ad picture cached (1)");
     public static readonly StoredKey Fullscreen = new("Fullscreen", StoredKind.Int, 0, "the desktop window fills the screen (1), switched with F11");
+    public static readonly StoredKey Language = new("Language", StoredKind.String, "", "language chosen in the parents' corner (\"\" follows the settings file and the desktop)");
+    public static readonly StoredKey PlayLimit = new("PlayLimit", StoredKind.Int, 0, "play-time limit in minutes a day (0 off; 10, 20, 30, 45 or 60)");
+    public static readonly StoredKey PlayDay = new("PlayDay", StoredKind.String, "", "the day the play time below was counted on, yyyy-MM-dd on this computer");
+    public static readonly StoredKey PlayedSeconds = new("PlayedSeconds", StoredKind.Float, 0f, "seconds played on that day");
+    public static readonly StoredKey PlayLimitLifted = new("PlayLimitLifted", StoredKind.String, "", "the day a grown-up lifted the limit, yyyy-MM-dd (the limit is off for the rest of it)");
+    public static readonly StoredKey Kiosk = new("Kiosk", StoredKind.Int, 0, "kiosk mode: fullscreen, shortcuts off, quitting behind the grown-ups' question (1 on)");
+    public static readonly StoredKey TargetSize = new("TargetSize", StoredKind.Int, 0, "hit areas of what a child presses or lifts: 0 normal, 1 large (1.25x), 2 largest (1.5x)");
+    public static readonly StoredKey DropTolerance = new("DropTolerance", StoredKind.Int, 0, "drop and reach distances: 0 normal, 1 generous (1.5x)");
+    public static readonly StoredKey CalmEffects = new("CalmEffects", StoredKind.Int, 0, "softer particles and no screen shake (1 on)");
 
     /// <summary>Readers of "Grade" that use another default: the sequencer's pop-up choice and the dress-up manager.</summary>
     public const int GradeDefaultForPopups = 3;
@@ -38,6 +47,7 @@ public static class StoreKeys
     {
         Level, LevelFin, Grade, Term, BGMVolume, SoundVolume, Vibrate, MiniTutor, TapMode, CoinCount, TotalCoins,
         LinkAd, LinkAd2, LoadedImage, BigLoadedImage, First, First2, Fullscreen,
+        Language, PlayLimit, PlayDay, PlayedSeconds, PlayLimitLifted, Kiosk, TargetSize, DropTolerance, CalmEffects,
     };
 
     /// <summary>A lock opened by a reward video: the lock's name followed by its parent's name (int 1/0, default 0).</summary>
