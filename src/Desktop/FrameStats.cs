@@ -40,7 +40,7 @@ internal sealed class FrameStats
         if (!firstShown)
         {
             firstShown = true;
-            log.Info($"First frame shown {SinceStart():0} ms after start");
+            log.Info($"First frame shown {SinceStart():0} ms after start; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
         }
         if (activeScene != scene)
         {
