@@ -9,6 +9,8 @@ using CozyNest.Desktop.Input;
 using CozyNest.Desktop.Platform;
 using CozyNest.Desktop.Rendering;
 using CozyNest.Engine.Audio;
+using CozyNest.Engine.Localisation;
+using CozyNest.Engine.Logging;
 using CozyNest.Engine.Platform;
 using CozyNest.Engine.Rendering;
 using CozyNest.Engine.Scene;
@@ -79,32 +81,33 @@ public sealed class DesktopGame
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        var audio = options.Mute ? null : RaylibAudioDevice.TryOpen();
-        world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
+        RaylibAudioDevice? audio = null;
         var app = new DesktopApplication();
-        var input = new RaylibInputDevice();
+        // The raw-button listener opens its own X connection: on a worker, beside the window.
+        var inputOpened = Task.Run(() => new RaylibInputDevice());
         var textures = new SpriteTextures();
         GameFonts? fonts = null;
         string? rayCaptures = null;
         try
         {
-            world.Platform.Application = app;
-            world.Platform.Links = new XdgLinkOpener(world.Log);
             var album = new PhotoAlbum(() => picturesFolder.Value);
-            world.Platform.Photos = album;
-            // The promotion feed: shipped in the content folder, or fetched over https when configured.
-            world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
-            world.Platform.Images = new SkiaImageCodec();
-            // A soak drives the pointer and the back key alone; the real mouse would fight it.
-            if (options.SoakMinutes == null) world.InputDevices.Add(input);
-            else world.Platform.Links = new RecordingLinkOpener();
 
-            // The content is listed (each sprite and sound is made when a scene names it), and the
-            // first scene's files read, its pictures and sounds got ready and the scene built, on a
-            // worker while the window opens; the font files are looked up beside it.
-            var ready = Task.Run(() =>
+            // On workers while the window opens: the sound output and the platform's services are made
+            // and the content listed (each sprite and sound is made when a scene names it); then the
+            // first scene's files are read, its pictures and sounds got ready and the scene built. The
+            // font files are looked up beside it, and their characters checked once the texts are known.
+            var created = Task.Run(() =>
             {
-                var made = GameSetup.Create(new GameSetupOptions
+                audio = options.Mute ? null : RaylibAudioDevice.TryOpen();
+                world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
+                world.Platform.Application = app;
+                // A soak drives the pointer and the back key alone, and records the links it would open.
+                world.Platform.Links = options.SoakMinutes == null ? new XdgLinkOpener(world.Log) : new RecordingLinkOpener();
+                world.Platform.Photos = album;
+                // The promotion feed: shipped in the content folder, or fetched over https when configured.
+                world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
+                world.Platform.Images = new SkiaImageCodec();
+                return GameSetup.Create(new GameSetupOptions
                 {
                     ContentFolder = contentFolder,
                     AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
@@ -117,6 +120,12 @@ public sealed class DesktopGame
                     LanguageFromEnvironment = true,
                     TextKeys = CozyNest.Game.helpers.GameTexts.Keys,
                 }, world);
+            });
+            var ready = Task.Run(() =>
+            {
+                var made = created.Result;
+                // The scene's components look the world up on the thread that builds them.
+                world.MakeCurrent();
                 var name = options.Scene ?? made.StartScene;
                 var scene = made.Scenes.Resolve(name);
                 if (scene != null) made.Preloader.Load(scene).Wait();
@@ -126,9 +135,16 @@ public sealed class DesktopGame
                 return (Setup: made, Name: name, Scene: scene, Loaded: loaded);
             });
             var fontFiles = Task.Run(FontLocator.FindFaces);
+            var fontProblems = Task.Run(() => FontProblems(created.Result.World.Texts, fontFiles.Result));
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
             rayCaptures = OpenWindow();
+            // The fonts' glyphs need the window and the texts' characters, not the first scene: they are
+            // made while the scene is still being built.
+            if (rayCaptures != null) fonts = GameFonts.Load(fontFiles.Result, FontCoverage.Codepoints(created.Result.World.Texts));
             var (setup, firstScene, resolved, loaded) = ready.Result;
+            var input = inputOpened.Result;
+            // In a soak the real mouse would fight the driven pointer.
+            if (options.SoakMinutes == null) world.InputDevices.Add(input);
             world.MakeCurrent();
             if (rayCaptures == null)
             {
@@ -151,9 +167,8 @@ public sealed class DesktopGame
                 return 1;
             }
 
-            fonts = GameFonts.Load(fontFiles.Result, FontCoverage.Codepoints(world.Texts));
-            world.Log.Info($"Font: {fonts.Description}");
-            CheckFontCharacters(world, fontFiles.Result);
+            world.Log.Info($"Font: {fonts!.Description}");
+            foreach (var (level, text) in fontProblems.Result) world.Log.Write(level, text);
             RenderSettings.Of(world).TextMeasurer = fonts;
 
             if (!loaded) return 1;
@@ -302,20 +317,19 @@ public sealed class DesktopGame
         return false;
     }
 
-    /// <summary>Says in the log when a font file lacks characters of a shipped language.</summary>
-    private static void CheckFontCharacters(World world, (string? Regular, string? Bold) files)
+    /// <summary>What the log is to say of the font files: a file that lacks characters of a shipped language, or no font at all.</summary>
+    private static List<(LogLevel Level, string Text)> FontProblems(TextCatalog texts, (string? Regular, string? Bold) files)
     {
         if (files.Regular == null && files.Bold == null)
-        {
-            world.Log.Warning("No system font was found: texts beyond plain English letters may not be drawn");
-            return;
-        }
+            return [(LogLevel.Warning, "No system font was found: texts beyond plain English letters may not be drawn")];
+        var lines = new List<(LogLevel, string)>();
         var checkedAny = false;
         foreach (var file in new[] { files.Regular, files.Bold }.OfType<string>().Distinct())
         {
-            if (FontCoverage.Report(file, world.Texts) is { } problem) world.Log.Warning(problem);
+            if (FontCoverage.Report(file, texts) is { } problem) lines.Add((LogLevel.Warning, problem));
             else checkedAny = true;
         }
-        if (checkedAny) world.Log.Info($"Font characters checked for {string.Join(", ", world.Texts.Languages)}");
+        if (checkedAny) lines.Add((LogLevel.Info, $"Font characters checked for {string.Join(", ", texts.Languages)}"));
+        return lines;
     }
 }

@@ -70,10 +70,12 @@ public sealed class GameSetup
         StandardSystems.AddTo(world, options.AudioDevice);
         var audio = AudioSystem.Of(world)!;
 
-        var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
-        var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache);
-        var components = ComponentsFor(options);
+        // The sprite list, the sound definitions, the component types and the scene files are read side by side.
+        var spritesRead = Task.Run(() => SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache));
+        var soundsRead = Task.Run(() => SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache));
+        var componentsRead = Task.Run(() => ComponentsFor(options));
         var library = ContentLibrary.FromFolder(folder);
+        var (sprites, sounds, components) = (spritesRead.Result, soundsRead.Result, componentsRead.Result);
         var scenes = new YamlSceneSource(library,
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;

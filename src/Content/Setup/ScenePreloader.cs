@@ -45,14 +45,17 @@ public sealed partial class ScenePreloader
     /// <summary>What <paramref name="scene"/> names, read once from its files.</summary>
     public Names NamesOf(string scene) => names.GetOrAdd(scene, Read);
 
-    /// <summary>Starts getting <paramref name="scene"/> ready on a worker with its files read and its
+    /// <summary>Starts getting <paramref name="scene"/> ready on workers with its files read and its
     /// pixels in memory (the first scene, while the window opens).</summary>
     public Task Load(string scene) => Task.Run(() =>
     {
         var n = NamesOf(scene);
-        Content?.Parse(scene, n.Prefabs);
-        sprites.Preload(n.Sprites);
-        sounds.Warm(n.Clips);
+        // The scene's files, its pictures and its sounds are independent: each gets its own worker,
+        // and the pictures are read side by side.
+        Parallel.Invoke(
+            () => Content?.Parse(scene, n.Prefabs),
+            () => sounds.Warm(n.Clips),
+            () => Parallel.ForEach(n.Sprites, id => sprites.Preload([id])));
     });
 
     /// <summary>Starts warming every scene that <paramref name="scene"/> can lead to, and the house that

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using CozyNest.Content.Setup;
 
 namespace CozyNest.Content.Sounds;
@@ -51,7 +50,7 @@ public sealed class SoundCache
     public string EntryPath(ClipDefinition clip)
     {
         // Where the clip is written does not change its sound.
-        var definition = JsonSerializer.Serialize(clip with { File = "", Line = 0 });
+        var definition = DefinitionText.Of(clip with { File = "", Line = 0 });
         var key = $"{FormatVersion}\n{SynthesizerBuild}\n{definition}";
         return Path.Combine(Folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))) + ".pcm");
     }

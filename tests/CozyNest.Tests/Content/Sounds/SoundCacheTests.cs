@@ -29,6 +29,9 @@ public sealed class SoundCacheTests : IDisposable
         var moved = Clip("\n\n" + Ding, "other.yaml");
         Assert.Equal(cache.EntryPath(Clip(Ding)), cache.EntryPath(moved));
         Assert.NotEqual(cache.EntryPath(Clip(Ding)), cache.EntryPath(Clip(Ding.Replace("A5", "C5"))));
+        // A vibrato (a pair of values) is part of the sound too.
+        var wobbly = Ding.Replace("dur: 0.1", "dur: 0.1, vibrato: [6, 0.3]");
+        Assert.NotEqual(cache.EntryPath(Clip(wobbly)), cache.EntryPath(Clip(wobbly.Replace("[6, 0.3]", "[5, 0.3]"))));
         Assert.Equal(made, new SoundCache(folder).GetOrSynthesize(moved));
     }
 
