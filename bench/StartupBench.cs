@@ -61,11 +61,12 @@ public static partial class StartupBench
         return 0;
     }
 
-    /// <summary>A bare raylib window that shows one frame and closes: the floor a start-up is measured against.</summary>
+    /// <summary>A bare raylib window that shows one frame and closes: the floor a start-up is measured
+    /// against, opened with the game's own window flags.</summary>
     public static int BareWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "bare");
         if (!Raylib.IsWindowReady()) return 1;
         Raylib.BeginDrawing();

@@ -136,7 +136,10 @@ public sealed class DesktopGame
             });
             var fontFiles = Task.Run(FontLocator.FindFaces);
             var fontProblems = Task.Run(() => FontProblems(created.Result.World.Texts, fontFiles.Result));
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            // No multisampling: every shape is a textured quad whose own transparent edge pixels smooth
+            // it, so a 4x framebuffer (about 30 MB under a software renderer, and four times the clear)
+            // would change nothing on screen.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             rayCaptures = OpenWindow();
             // The fonts' glyphs need the window and the texts' characters, not the first scene: they are
             // made while the scene is still being built.
