@@ -13,19 +13,21 @@ namespace CozyNest.Game.activities.dressup;
 /// <see cref="photosToFinish"/> photos the completion event runs, once. The flash is kept gentle on
 /// the eyes: a photo taken within <see cref="FlashGap"/> of the last flash has none, so however
 /// fast a child taps, the screen flashes at most twice a second; with the grown-ups' calm effects
-/// it is fainter and fades more slowly.
+/// it is fainter, fades more slowly and comes at most about once a second.
 /// </summary>
 public sealed class PhotoCamera : Component, IContentValidator
 {
     /// <summary>How long the flash takes to fade.</summary>
     public const float FlashTime = 0.4f;
 
-    /// <summary>The least time from one flash to the next, in seconds of game time.</summary>
+    /// <summary>The least time from one flash to the next, in seconds of real time (the fade runs on it too).</summary>
     public const float FlashGap = 0.5f;
 
-    /// <summary>The flash with calm effects on: its brightness at the start and its fade.</summary>
+    /// <summary>The flash with calm effects on: its brightness at the start, its fade and the least
+    /// time to the next (a new flash waits for the last to fade).</summary>
     public const float CalmFlashAlpha = 0.4f;
     public const float CalmFlashTime = 0.8f;
+    public const float CalmFlashGap = 0.9f;
 
     public GameObject? flash;
     public GameObject? print;
@@ -57,9 +59,10 @@ public sealed class PhotoCamera : Component, IContentValidator
 
     public void Flash()
     {
-        if (flash == null || World.Time.Time - lastFlash < FlashGap) return;
-        lastFlash = World.Time.Time;
-        if (CalmEffects.IsOn(World)) flash.FadeTo(CalmFlashAlpha, 0f, CalmFlashTime);
+        bool calm = CalmEffects.IsOn(World);
+        if (flash == null || World.Time.RealTime - lastFlash < (calm ? CalmFlashGap : FlashGap)) return;
+        lastFlash = World.Time.RealTime;
+        if (calm) flash.FadeTo(CalmFlashAlpha, 0f, CalmFlashTime);
         else flash.FadeTo(1f, 0f, FlashTime);
     }
 

@@ -81,6 +81,25 @@ public sealed class FlashSafetyTests(ITestOutputHelper output)
         Assert.True(flashes <= FlashCounter.MostPerSecond, $"{name}: {flashes} flashes in one second over the {region}");
     }
 
+    [Theory]
+    [InlineData("square", 5.0, 0.2, 0.9, 5)]
+    [InlineData("square", 2.0, 0.2, 0.9, 2)]
+    [InlineData("sine", 4.0, 0.3, 0.7, 4)]
+    [InlineData("square", 5.0, 0.85, 1.0, 0)]  // the darker side is not dark enough to count
+    [InlineData("sine", 6.0, 0.5, 0.58, 0)]    // too small a change
+    [InlineData("sine", 0.5, 0.2, 0.9, 1)]     // one slow swell, down and up
+    public void The_counter_finds_the_flashes_of_a_known_flicker(string shape, double hertz, double low, double high, int expected)
+    {
+        // Two seconds at 60 frames a second, the same on every region.
+        var frames = Enumerable.Range(0, 120).Select(i =>
+        {
+            double phase = i / 60.0 * hertz;
+            double level = shape == "square" ? (phase % 1 < 0.5 ? 1 : 0) : 0.5 + 0.5 * Math.Cos(2 * Math.PI * phase);
+            return Enumerable.Repeat(low + (high - low) * level, FlashCounter.RegionNames.Length).ToArray();
+        }).ToList();
+        Assert.Equal(expected, FlashCounter.MostInASecond(frames, 1.0 / 60).Flashes);
+    }
+
     /// <summary>A child tapping the camera, a new tap as soon as <paramref name="frames"/> have passed since the last.</summary>
     private static Effect Camera(int frames) => Every(frames, "A3_Party", p => p.Pointer.ClickOn(p.Find("Canvas/Camera")));
 
