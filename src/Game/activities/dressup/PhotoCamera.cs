@@ -25,7 +25,7 @@ public sealed class PhotoCamera : Component, IContentValidator
 
     /// <summary>The flash with calm effects on: its brightness at the start, its fade and the least
     /// time to the next (a new flash waits for the last to fade).</summary>
-    public const float CalmFlashAlpha = 0.4f;
+    public const float CalmFlashAlpha = 0.3f;
     public const float CalmFlashTime = 0.8f;
     public const float CalmFlashGap = 0.9f;
 

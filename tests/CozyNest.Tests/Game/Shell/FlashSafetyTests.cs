@@ -40,6 +40,8 @@ public sealed class FlashSafetyTests(ITestOutputHelper output)
             manager.StarParticle!.GameObject.SetPosition(manager.DragHit[0]);
             manager.StarParticle.Play();
         }),
+        // The house's twinkles, one every fifth of a second.
+        "house twinkles" => new("HomeTitle", _ => { }, (_, _) => { }, 3f),
         "door exit" => new("A3_Party", p => Sequencer(p).opendoor(), (_, _) => { }, 4f),
         "screen shake" => new("A0_Tidy", _ => Vibration.Vibrate(3000), (_, _) => { }, 3f),
         _ => throw new ArgumentException(name),
@@ -55,6 +57,7 @@ public sealed class FlashSafetyTests(ITestOutputHelper output)
     [InlineData("flowers", false)]
     [InlineData("flowers", true)]
     [InlineData("star bursts", false)]
+    [InlineData("house twinkles", false)]
     [InlineData("door exit", false)]
     [InlineData("screen shake", false)]
     public void No_effect_flashes_more_than_three_times_a_second(string name, bool calm)
