@@ -40,6 +40,12 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>Reference pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>Hit areas of what answers the pointer (a handler on it or above it) grow by this factor
+    /// about their centres; the art keeps its size, and so does the area of scenery that answers
+    /// nothing. Where areas overlap the one drawn on top wins, so a grown area never takes a press
+    /// from something drawn above it. 1 (and anything below 1) keeps every area as drawn.</summary>
+    public float HitScale { get; set; } = 1f;
+
     /// <summary>The control (button, toggle, slider, scrollbar) pressed last.</summary>
     public GameObject? Selected { get; set; }
 
@@ -95,6 +101,7 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     private DrawItem? RaycastItem(World w, Vector2 screen, GameObject? ignored = null)
     {
         order.Collect(w, items);
+        bool grows = HitScale > 1f;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -102,10 +109,18 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
             if (ignored != null && item.Component.GameObject.Transform.IsChildOf(ignored.Transform)) continue;
             var group = item.Context.Group;
             if (!group.BlocksRaycasts || !group.Interactable) continue;
-            if (target.ContainsWorldPoint(item.Context.Mapping.ToWorld(screen))) return item;
+            var point = item.Context.Mapping.ToWorld(screen);
+            if (target.ContainsWorldPoint(point)) return item;
+            // Only what answers the pointer grows; scenery keeps its drawn area.
+            if (grows && target.ContainsWorldPoint(point, HitScale) && AnswersPointer(item.Component.GameObject)) return item;
         }
         return null;
     }
+
+    /// <summary>True when a press or drag on the object would reach a handler (it or one above it has one).</summary>
+    private static bool AnswersPointer(GameObject obj) =>
+        HandlerObject<IPointerDownHandler>(obj) != null || HandlerObject<IPointerClickHandler>(obj) != null
+        || HandlerObject<IDragHandler>(obj) != null || HandlerObject<IPointerUpHandler>(obj) != null;
 
     private void Press(Vector2 pos)
     {
