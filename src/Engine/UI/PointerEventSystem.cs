@@ -42,8 +42,10 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
 
     /// <summary>Hit areas of what answers the pointer (a handler on it or above it) grow by this factor
     /// about their centres; the art keeps its size, and so does the area of scenery that answers
-    /// nothing. Where areas overlap the one drawn on top wins, so a grown area never takes a press
-    /// from something drawn above it. 1 (and anything below 1) keeps every area as drawn.</summary>
+    /// nothing. Where grown areas overlap the one drawn on top wins, and a grown area never takes a
+    /// press from something drawn above it. It takes presses on empty space, on scenery below it and
+    /// on the panel or list it sits in, but not on the art of another thing that answers on its own.
+    /// 1 (and anything below 1) keeps every area as drawn.</summary>
     public float HitScale { get; set; } = 1f;
 
     /// <summary>The control (button, toggle, slider, scrollbar) pressed last.</summary>
@@ -102,6 +104,7 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     {
         order.Collect(w, items);
         bool grows = HitScale > 1f;
+        DrawItem? grown = null;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -110,17 +113,29 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
             var group = item.Context.Group;
             if (!group.BlocksRaycasts || !group.Interactable) continue;
             var point = item.Context.Mapping.ToWorld(screen);
-            if (target.ContainsWorldPoint(point)) return item;
-            // Only what answers the pointer grows; scenery keeps its drawn area.
-            if (grows && target.ContainsWorldPoint(point, HitScale) && AnswersPointer(item.Component.GameObject)) return item;
+            if (target.ContainsWorldPoint(point))
+                return grown is { } g && GivesWay(item.Component.GameObject, g.Component.GameObject) ? g : item;
+            // The topmost grown area under the point, held until the art under it shows whether it gives way.
+            if (grows && grown == null && target.ContainsWorldPoint(point, HitScale) && PointerOwner(item.Component.GameObject) != null)
+                grown = item;
         }
-        return null;
+        return grown;
     }
 
-    /// <summary>True when a press or drag on the object would reach a handler (it or one above it has one).</summary>
-    private static bool AnswersPointer(GameObject obj) =>
-        HandlerObject<IPointerDownHandler>(obj) != null || HandlerObject<IPointerClickHandler>(obj) != null
-        || HandlerObject<IDragHandler>(obj) != null || HandlerObject<IPointerUpHandler>(obj) != null;
+    /// <summary>Art under the pointer gives way to a grown area drawn above it unless it answers the
+    /// pointer on its own: scenery does, and so does the panel or list the grown thing sits in.</summary>
+    private static bool GivesWay(GameObject art, GameObject grown) =>
+        PointerOwner(art) is not { } owner || grown.Transform.IsChildOf(owner.Transform);
+
+    /// <summary>The nearest object from <paramref name="obj"/> up with a shown, enabled pointer handler.</summary>
+    private static GameObject? PointerOwner(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IBeginDragHandler or IDragHandler or IEndDragHandler
+                    && c.IsActiveAndEnabled) return t.GameObject;
+        return null;
+    }
 
     private void Press(Vector2 pos)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CozyNest.Engine.Assets;
 using CozyNest.Engine.Rendering;
+using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
 
 namespace CozyNest.Tests.Engine.UI;
@@ -69,9 +70,9 @@ public class PointerHitTests
         Assert.Equal(inside, img.Rect.ContainsScreenPoint(UiFixture.Screen(x, y)));
     }
     /// <summary>A 100 px image that answers presses, counting its clicks.</summary>
-    private static Image Pressable(UiFixture f, string name, float x = 0, float y = 0, List<string>? clicks = null)
+    private static Image Pressable(UiFixture f, string name, GameObject? parent = null, float x = 0, float y = 0, List<string>? clicks = null)
     {
-        var img = f.Image(name, x: x, y: y);
+        var img = f.Image(name, parent, x, y);
         var handlers = img.GameObject.AddComponent<PointerHandlers>();
         if (clicks != null) handlers.OnClick.AddListener(() => clicks.Add(name));
         return img;
@@ -105,7 +106,7 @@ public class PointerHitTests
     }
 
     [Fact]
-    public void Where_grown_areas_overlap_the_one_drawn_on_top_wins_and_nothing_takes_a_press_from_above()
+    public void Where_grown_areas_overlap_the_top_one_wins_but_never_over_art_that_answers_on_its_own()
     {
         var f = new UiFixture();
         f.Events.HitScale = 1.5f;
@@ -114,13 +115,18 @@ public class PointerHitTests
         Pressable(f, "Above", x: 60);
         // Scenery on top, over the lower half of Below's grown area.
         f.Image("Cover", x: -60, y: -100, w: 300, h: 80);
+        // A list that answers drags, with an item in it.
+        var list = Pressable(f, "List", y: 300);
+        list.Rect.Width = 600;
+        Pressable(f, "Item", list.GameObject);
 
         Assert.Equal("Above", f.Events.Raycast(f.World, UiFixture.Screen(0, 0))?.Name);
-        // Above's grown edge reaches over Below's art; Below's never over Above's.
-        Assert.Equal("Above", f.Events.Raycast(f.World, UiFixture.Screen(-13, 0))?.Name);
+        Assert.Equal("Below", f.Events.Raycast(f.World, UiFixture.Screen(-13, 0))?.Name);
         Assert.Equal("Above", f.Events.Raycast(f.World, UiFixture.Screen(12, 0))?.Name);
         Assert.Equal("Below", f.Events.Raycast(f.World, UiFixture.Screen(-120, 0))?.Name);
         Assert.Equal("Cover", f.Events.Raycast(f.World, UiFixture.Screen(-120, -62))?.Name);
         Assert.Equal("Below", f.Events.Raycast(f.World, UiFixture.Screen(-120, -58))?.Name);
+        Assert.Equal("Item", f.Events.Raycast(f.World, UiFixture.Screen(55, 300))?.Name);
+        Assert.Equal("List", f.Events.Raycast(f.World, UiFixture.Screen(80, 300))?.Name);
     }
 }
