@@ -100,10 +100,10 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>True when the pointer would land on something inside a canvas (not the world).</summary>
     public bool IsOverCanvas(World w, Vector2 screen) => RaycastItem(w, screen)?.Context.Space == DrawSpace.Canvas;
 
-    private DrawItem? RaycastItem(World w, Vector2 screen, GameObject? ignored = null)
+    private DrawItem? RaycastItem(World w, Vector2 screen, GameObject? ignored = null, bool drawnAreasOnly = false)
     {
         order.Collect(w, items);
-        bool grows = HitScale > 1f;
+        bool grows = HitScale > 1f && !drawnAreasOnly;
         DrawItem? grown = null;
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -192,8 +192,9 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
             var item = dragObject;
             if (pos != e.Position) Move(pos);
             Release(pos);
-            // A press on a control under the thing (a button, the home arrow) puts it down and works the control too.
-            if (HandlerObject<Selectable>(RaycastItem(world!, pos, item)?.Component.GameObject) != null)
+            // A press on a control under the thing (a button, the home arrow) puts it down and works the control too;
+            // only on the control as drawn, so that putting a thing down beside one does not work it.
+            if (HandlerObject<Selectable>(RaycastItem(world!, pos, item, drawnAreasOnly: true)?.Component.GameObject) != null)
             {
                 // That press does not see the thing just put down (it may still lie over the control).
                 putDown = item;
