@@ -34,6 +34,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     private SpriteLibrary? library;
     private Log? log;
     private bool sizeToLog;
+    private int swappedSinceRescale;
 
     /// <summary>The scale textures are wanted at (the library's).</summary>
     public float Scale => library?.Scale ?? 1f;
@@ -107,6 +108,12 @@ public sealed unsafe class SpriteTextures : IDisposable
             uploaded[sprite] = pixels.Scale;
             budget -= (long)pixels.Width * pixels.Height;
             swapped++;
+        }
+        swappedSinceRescale += swapped;
+        if (swapped > 0 && redrawing.Count == 0)
+        {
+            log?.Info(string.Create(CultureInfo.InvariantCulture, $"Sprite textures redrawn at scale {Scale:0.###}: {swappedSinceRescale}"));
+            swappedSinceRescale = 0;
         }
         return swapped;
     }
