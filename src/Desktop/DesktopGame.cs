@@ -147,6 +147,7 @@ public sealed class DesktopGame
             world.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: fullscreen" : "Window: in a window");
 
             textures.Follow(setup.Sprites, world.Log);
+            LogScale(setup.Sprites.Scale, width, height);
             // A broken settings file has been logged; its values are then empty, the safe defaults.
             GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
@@ -304,11 +305,13 @@ public sealed class DesktopGame
         if (RasterScale.After(textures.Scale, box.Scale) is { } scale)
         {
             textures.Rescale(scale);
-            world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"Sprites drawn at scale {scale:0.###} for a {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window"));
+            LogScale(scale, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         textures.SwapReady();
     }
+
+    private void LogScale(float scale, int width, int height) =>
+        world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sprites drawn at scale {scale:0.###} for a {width}x{height} window"));
 
     private bool SaveScreenshot(string path)
     {
