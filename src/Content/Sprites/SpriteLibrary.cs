@@ -79,9 +79,10 @@ public sealed class SpriteLibrary
     /// disk cache), not kept in the sprite; null for another sprite or a file that can no longer be drawn.
     /// Safe on a worker thread.</summary>
     public SpritePixels? PixelsAt(Sprite sprite, float scale) =>
-        made.TryGetValue(sprite.Id, out var mine) && ReferenceEquals(mine, sprite) && files.TryGetValue(sprite.Id, out var file)
-            ? PixelsOf(file, RasterScale.For(scale))
-            : null;
+        Owns(sprite) && files.TryGetValue(sprite.Id, out var file) ? PixelsOf(file, RasterScale.For(scale)) : null;
+
+    /// <summary>Whether the sprite was made by this library (and so can be drawn at another scale).</summary>
+    public bool Owns(Sprite sprite) => made.TryGetValue(sprite.Id, out var mine) && ReferenceEquals(mine, sprite);
 
     /// <summary>Makes the sprites and loads their pixels (for a scene about to come); safe on a worker thread.</summary>
     public void Preload(IEnumerable<string> ids)

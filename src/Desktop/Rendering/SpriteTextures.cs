@@ -146,7 +146,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     // One worker job per sprite; a sprite already being drawn is looked at again when it is done.
     private void Redraw(Sprite sprite)
     {
-        if (library is not { } from || !redrawing.Add(sprite)) return;
+        if (library is not { } from || !from.Owns(sprite) || !redrawing.Add(sprite)) return;
         float scale = from.Scale;
         Task.Run(() =>
         {
