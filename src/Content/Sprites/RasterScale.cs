@@ -25,10 +25,11 @@ public static class RasterScale
     /// <summary>
     /// The scale to draw at once the window's scale has become <paramref name="windowScale"/>, or null
     /// to keep <paramref name="current"/>: a larger window draws again as soon as it needs more
-    /// pixels, a smaller one only once that saves at least two steps.
+    /// pixels, a smaller one only once that saves at least two steps, a minimised one (no size) never.
     /// </summary>
     public static float? After(float current, float windowScale)
     {
+        if (!(windowScale > 0f) || float.IsInfinity(windowScale)) return null;
         float wanted = For(windowScale);
         if (wanted > current) return wanted;
         if (wanted <= current - 2 * Step + 1e-4f) return wanted;

@@ -30,6 +30,7 @@ public sealed class RasterScaleTests
     [InlineData(0.5f, 0.45f, null)]
     [InlineData(4f, 5f, null)]             // at the largest step already
     [InlineData(0.25f, 0.1f, null)]        // at the smallest
+    [InlineData(0.5f, 0f, null)]           // minimised
     public void The_textures_are_drawn_again_only_after_a_change_of_a_step_or_more(float current, float window, float? expected) =>
         Assert.Equal(expected, RasterScale.After(current, window));
 }
