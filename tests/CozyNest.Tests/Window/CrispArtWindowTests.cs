@@ -41,6 +41,20 @@ public sealed partial class CrispArtWindowTests(VirtualDisplay display)
     }
 
     [WindowFact]
+    public void Fullscreen_on_a_larger_screen_draws_the_textures_again_at_its_scale()
+    {
+        using var large = VirtualDisplay.With("-screen", "0", "1920x1080x24");
+        using var game = GameProcess.Start(large.Name, "--size", "960x540", "--window", "--scene", "HomeTitle");
+        var window = WindowDriver.Find(large.Name);
+        game.WaitForLine(l => l.StartsWith("Sprite textures at scale 0.5:", StringComparison.Ordinal), "the textures for 960 × 540");
+        window.MoveTo(new System.Numerics.Vector2(600, 500)); // keys go to the window under the pointer
+        window.PressKey("F11");
+        game.WaitForLine(l => l == "Window: fullscreen", "fullscreen after F11");
+        game.WaitForLine(l => l == "Sprites drawn at scale 1 for a 1920x1080 window", "the fullscreen scale");
+        game.WaitForLine(l => Regex.IsMatch(l, @"^Sprite textures redrawn at scale 1: [1-9]\d*$"), "the textures swapped in");
+    }
+
+    [WindowFact]
     public void Shrinking_the_window_draws_the_textures_again_and_the_picture_stays()
     {
         using var game = GameProcess.Start(display.Name, "--scene", "HomeTitle", "--window");
