@@ -59,8 +59,9 @@ public sealed class FrameBrightness : IFrameSystem
         int y0 = System.Math.Max(0, (int)MathF.Ceiling(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
         int y1 = System.Math.Min(Rows - 1, (int)MathF.Floor(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
         var sprite = command.Sprite;
-        var pixels = sprite?.Pixels;
-        if (sprite != null && pixels == null) return;
+        // The pixels may be drawn at another scale than the reference: they are sampled by their own size.
+        var image = sprite?.Image;
+        if (sprite != null && image == null) return;
         var tint = command.Color;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
@@ -69,15 +70,16 @@ public sealed class FrameBrightness : IFrameSystem
                 float w0 = Cross(p1 - p, p2 - p) / area, w1 = Cross(p2 - p, p0 - p) / area, w2 = 1f - w0 - w1;
                 if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
                 float r = tint.R, g = tint.G, bl = tint.B, alpha = tint.A;
-                if (sprite != null)
+                if (image != null)
                 {
                     var uv = a.Uv * w0 + b.Uv * w1 + c.Uv * w2;
-                    int px = System.Math.Clamp((int)(uv.X * sprite.PixelWidth), 0, sprite.PixelWidth - 1);
-                    int py = System.Math.Clamp((int)(uv.Y * sprite.PixelHeight), 0, sprite.PixelHeight - 1);
-                    int at = (py * sprite.PixelWidth + px) * 4;
-                    float sa = pixels![at + 3] / 255f;
+                    int px = System.Math.Clamp((int)(uv.X * image.Width), 0, image.Width - 1);
+                    int py = System.Math.Clamp((int)(uv.Y * image.Height), 0, image.Height - 1);
+                    int at = (py * image.Width + px) * 4;
+                    var pixels = image.Rgba;
+                    float sa = pixels[at + 3] / 255f;
                     if (sa <= 0f) continue;
-                    float unmultiply = sprite.Premultiplied ? 1f / sa : 1f;
+                    float unmultiply = sprite!.Premultiplied ? 1f / sa : 1f;
                     r *= pixels[at] / 255f * unmultiply;
                     g *= pixels[at + 1] / 255f * unmultiply;
                     bl *= pixels[at + 2] / 255f * unmultiply;
