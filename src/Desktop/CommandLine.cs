@@ -25,12 +25,17 @@ public sealed class CommandLine
           --fullscreen          start filling the screen (this run; F11 switches and is remembered)
           --window              start in a window (this run)
           --mute                play without any sound this run (the sound settings stay as they are)
-          --language CODE       speak this language ("en", "de"); otherwise the settings file's
-                                text.language, else the desktop's LANGUAGE/LANG, else English
+          --kiosk               kiosk mode this run: fullscreen, F11 and F12 do nothing, the screensaver
+                                waits, and quitting asks the grown-ups' question first (the parents'
+                                corner can keep it on for every run)
+          --language CODE       speak this language ("en", "de") this run; otherwise the one chosen in
+                                the parents' corner, else the settings file's text.language, else
+                                the desktop's LANGUAGE/LANG, else English
           --help                show this help
 
         Keys: Escape goes back (and asks before quitting), F11 switches fullscreen (the game
-        starts the way it was left), F12 saves a screenshot into your pictures folder.
+        starts the way it was left), F12 saves a screenshot into your pictures folder; none of
+        them in kiosk mode, where Escape, Alt+F4 and the close button ask the grown-ups first.
         """;
 
     public string? Scene { get; private set; }
@@ -49,6 +54,7 @@ public sealed class CommandLine
     /// <summary>True for --fullscreen, false for --window, null for neither: then the remembered choice.</summary>
     public bool? Fullscreen { get; private set; }
     public bool Mute { get; private set; }
+    public bool Kiosk { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
 
@@ -102,6 +108,7 @@ public sealed class CommandLine
                     o.Fullscreen = full;
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--kiosk": o.Kiosk = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }
         }
