@@ -37,7 +37,9 @@ public sealed class ExitPanel : Component
         if (!World.Input.GetKeyDown(KeyCodes.Escape)) return;
         if (!IsShown && KioskMode.IsOn(World) && ParentalGate.Instance is { } gate)
         {
-            if (!gate.IsAsking) gate.Ask(Show);
+            if (gate.IsAsking) return;
+            World.Log.Info("Kiosk mode: the grown-ups' question before the Quit? prompt");
+            gate.Ask(Show);
             return;
         }
         Show();
