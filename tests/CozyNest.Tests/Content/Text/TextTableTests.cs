@@ -104,6 +104,18 @@ public class TextTableTests
     }
 
     [Theory]
+    [InlineData(null, "de", "en", "de")] // the corner's choice wins over the settings file (and the desktop)
+    [InlineData("en", "de", null, "en")] // the command line wins over the corner's choice
+    [InlineData(null, "", "de", "de")] // "" follows the settings file
+    [InlineData(null, "fr", null, "de")] // a stored code without texts falls through to the desktop
+    public void A_language_kept_in_the_store_stands_between_the_command_line_and_the_settings_file(
+        string? commandLine, string? stored, string? setting, string chosen)
+    {
+        var (code, _) = LanguageChoice.Choose(["de", "en"], commandLine, stored, setting, _ => "de_DE.UTF-8");
+        Assert.Equal(chosen, code);
+    }
+
+    [Theory]
     [InlineData(1000, "eintausend")]
     [InlineData(1001, "eintausend eins")]
     [InlineData(1111, "eintausend einhundert elf")]
