@@ -8,10 +8,27 @@ public sealed class KioskWindowTests(VirtualDisplay display)
 {
     private const string Asked = "Kiosk mode: the grown-ups' question before the Quit? prompt";
 
-    [WindowFact]
-    public void Kiosk_mode_fills_the_screen_ignores_F11_and_Alt_F4_or_the_close_button_bring_the_question()
+    /// <summary>On for this run from the command line, or kept on by the parents' corner in an earlier one.</summary>
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Kiosk_mode_fills_the_screen_ignores_F11_and_Alt_F4_or_the_close_button_bring_the_question(bool commandLine)
     {
-        using var game = GameProcess.Start(display.Name, "--kiosk", "--mute", "--scene", "menu");
+        var data = Directory.CreateTempSubdirectory("cozynest-kiosk-").FullName;
+        try
+        {
+            if (!commandLine) File.WriteAllText(Path.Combine(data, "store.json"), """{ "version": 1, "values": { "Kiosk": { "int": 1 } } }""");
+            Play(commandLine ? ["--kiosk"] : [], data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private void Play(string[] kiosk, string data)
+    {
+        using var game = GameProcess.Start(display.Name, [.. kiosk, "--data-dir", data, "--mute", "--scene", "menu"]);
         var window = WindowDriver.Find(display.Name);
         game.WaitForLine(l => l == "Scene menu", "the menu");
         Assert.Contains("Window: fullscreen", game.Lines);
