@@ -57,6 +57,12 @@ public sealed class ParentsCorner : Component
         if (ExitPanel.Instance is not { IsShown: true }) World.Time.TimeScale = 1f;
     }
 
+    // The "Quit?" prompt's "no" sets the game going again; it stays paused while the corner is open.
+    protected override void Update()
+    {
+        if (IsOpen) World.Time.TimeScale = 0f;
+    }
+
     private void Follow(World world, string key)
     {
         if (world != World) return;

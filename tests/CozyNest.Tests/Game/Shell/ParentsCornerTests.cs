@@ -51,6 +51,11 @@ public sealed class ParentsCornerTests
             var size = button.GetComponent<RectTransform>()!.Size;
             Assert.True(size.X >= 96 && size.Y >= 96, $"{button.GameObject.Name} is {size}");
         }
+        // The "Quit?" prompt over the corner, and "no": still paused behind the corner.
+        pointer.Back().Wait(2);
+        Assert.True(ExitPanel.Instance!.IsShown);
+        pointer.ClickOn(play.Find("ExitPanel/Panel/NoBtn")).Wait(2);
+        Assert.Equal((true, 0f), (corner.IsOpen, world.Time.TimeScale));
         GrownUps.BackToPlay(world, pointer);
         Assert.False(corner.IsOpen);
         Assert.Equal(1f, world.Time.TimeScale);
@@ -145,6 +150,26 @@ public sealed class ParentsCornerTests
         GrownUps.Step(again.World, again.Pointer, "Language", "Previous", 2);
         Assert.Equal(("", "en", "Parents' corner"), (again.World.Store.GetString("Language"), again.World.Texts.Language,
             again.Find($"{Card}/Title").GetComponent<Text>()!.Value));
+    }
+
+    [Fact]
+    public void A_first_scene_built_on_a_worker_thread_as_the_desktop_does_is_found_from_the_game_thread()
+    {
+        ScenePlayer? play = null;
+        var worker = new Thread(() =>
+        {
+            play = new ScenePlayer();
+            play.Setup.LoadStartScene("HomeTitle");
+        });
+        worker.Start();
+        worker.Join();
+        play!.World.MakeCurrent();
+        Assert.NotNull(ParentalGate.Instance);
+        Assert.NotNull(ExitPanel.Instance);
+        play.Pointer.Wait(150);
+        if (play.World.FindPath("Terms/TermsPanel") is { ActiveSelf: true })
+            play.Pointer.ClickOn(play.Find("Terms/TermsPanel/Card/OkBtn")).Wait(40);
+        GrownUps.OpenTheCorner(play.World, play.Pointer, play.Find("Canvas/ParentsBtn"));
     }
 
     [Theory]
