@@ -173,6 +173,17 @@ public sealed class ParentsCornerTests
     }
 
     [Theory]
+    [InlineData("Volume", "0,1", 2, "none of the parents' corner's")]
+    [InlineData("Kiosk", "0,1", 1, "2 choices but 1 words")]
+    [InlineData("PlayLimit", "0,ten", 2, "choice \"ten\" of PlayLimit is no whole number")]
+    [InlineData("TargetSize", "1,2", 2, "lack its default")]
+    public void The_content_check_names_a_row_that_cannot_work(string setting, string choices, int words, string problem)
+    {
+        var row = new ParentsCornerRow { setting = setting, choices = choices.Split(','), words = new string[words] };
+        Assert.Contains(row.ValidateContent(), m => m.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
