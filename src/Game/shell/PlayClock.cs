@@ -17,7 +17,12 @@ public sealed class PlayClock : Component
     /// <summary>The part that empties (a radial fill).</summary>
     public Image? left;
 
-    protected override void Update()
+    // Right as the scene is made, so its first frame already shows the clock.
+    protected override void Awake() => Show();
+
+    protected override void Update() => Show();
+
+    private void Show()
     {
         var tally = PlayTally.Of(World);
         bool on = tally.LimitOn;
