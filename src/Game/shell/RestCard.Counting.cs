@@ -7,6 +7,8 @@ public sealed partial class RestCard
 {
     protected override void Start()
     {
+        // Again on the frame's thread: the first scene may be made on another.
+        SingleInstance<RestCard>.Register(this);
         var tally = PlayTally.Of(World);
         if (tally.SceneStarted(World.Scenes.ActiveSceneName)) Show();
         wasOver = tally.IsOver;
