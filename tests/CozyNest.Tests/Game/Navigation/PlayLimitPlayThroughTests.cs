@@ -50,7 +50,7 @@ public sealed class PlayLimitPlayThroughTests
         s.RunUntil(CardShown, "the rest card at home", 2f);
         Assert.Contains(s.Player.Audio.StartedClips, c => c.Id == "music_rest");
         s.Pointer.Wait(30);
-        s.Pointer.ClickOn(s.Find("RestCard/Card/Panel/HomeBtn"));
+        s.Pointer.ClickOn(s.Find("RestCard/Card/Panel/HouseBtn"));
         Assert.False(CardShown());
 
         // A room brings the card back and the activity does not start.

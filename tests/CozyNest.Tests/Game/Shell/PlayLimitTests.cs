@@ -106,7 +106,7 @@ public sealed class PlayLimitTests
         Assert.Equal(over, Tally(shell).Played);
 
         // Its house button lets the house be looked at; starting an activity brings the card back.
-        shell.Game.Pointer.ClickOn(Path(shell, "RestCard/Card/Panel/HomeBtn"));
+        shell.Game.Pointer.ClickOn(Path(shell, "RestCard/Card/Panel/HouseBtn"));
         Assert.False(Card.IsShown);
         Assert.Equal(0, shell.Player.curBGMId);
         shell.Game.Run(3f);
