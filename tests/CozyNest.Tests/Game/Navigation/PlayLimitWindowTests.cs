@@ -24,6 +24,9 @@ public sealed class PlayLimitWindowTests(VirtualDisplay display) : IDisposable
     public void Three_seconds_before_the_limit_at_home_the_card_comes_its_house_button_closes_it_and_a_room_brings_it_back()
     {
         // A ten-minute limit with all but three seconds of today played in an earlier run.
+        // The game counts by this computer's day: a run that would span midnight waits for the new day.
+        var untilMidnight = DateTime.Today.AddDays(1) - DateTime.Now;
+        if (untilMidnight < TimeSpan.FromMinutes(1)) Thread.Sleep(untilMidnight + TimeSpan.FromSeconds(1));
         string seconds = BitConverter.SingleToInt32Bits(597f).ToString("X8", CultureInfo.InvariantCulture);
         string today = DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(data, "store.json"), $$"""
