@@ -15,13 +15,14 @@ public sealed class PlayLimitWindowTests(VirtualDisplay display) : IDisposable
     private const string Lavender = "#C9B6E8";
     private static readonly Vector2 CardHomeButton = new(1190, 375);
     private static readonly Vector2 LivingRoom = new(624, 200);
+    private static readonly Vector2 CardKeyButton = new(1360, 240);
 
     private readonly string data = Directory.CreateTempSubdirectory("cozynest-play-limit-").FullName;
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [WindowFact]
-    public void Three_seconds_before_the_limit_at_home_the_card_comes_its_house_button_closes_it_and_a_room_brings_it_back()
+    public void Three_seconds_before_the_limit_at_home_the_card_comes_its_house_button_closes_it_a_room_brings_it_back_and_its_key_asks_the_grown_ups()
     {
         // A ten-minute limit with all but three seconds of today played in an earlier run.
         // The game counts by this computer's day: a run that would span midnight waits for the new day.
@@ -44,6 +45,9 @@ public sealed class PlayLimitWindowTests(VirtualDisplay display) : IDisposable
         WaitFor(window, game, CardSky, shown: false, "the house once the card's house button was pressed");
         Click(window, LivingRoom);
         WaitFor(window, game, CardSky, shown: true, "the rest card when a room was pressed");
+        // The key asks the grown-ups' question, also in the scene the game started with.
+        Click(window, CardKeyButton);
+        WaitFor(window, game, CardSky, shown: false, "the card dimmed behind the grown-ups' question from its key");
         Assert.Contains(game.Lines, l => l.EndsWith("Scene HomeTitle", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Lines, l => l.Contains("Scene L1", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
