@@ -1,3 +1,4 @@
+using System.Numerics;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
@@ -17,8 +18,16 @@ public sealed class PlayClock : Component
     /// <summary>The part that empties (a radial fill).</summary>
     public Image? left;
 
-    // Right as the scene is made, so its first frame already shows the clock.
-    protected override void Awake() => Show();
+    /// <summary>The settings gear, wherever a scene puts it, and where the clock sits from it.</summary>
+    public GameObject? gear;
+    public Vector3 belowGear = new(0f, -145f, 0f);
+
+    // Right as the scene is made, so its first frame already shows the clock, under the gear.
+    protected override void Awake()
+    {
+        if (gear != null) Transform.LocalPosition = gear.Transform.LocalPosition + belowGear;
+        Show();
+    }
 
     protected override void Update() => Show();
 
