@@ -39,6 +39,14 @@ public sealed class PlayTally
     private int limitMinutes;
     private bool lifted;
 
+    // A grown-up changed the limit or lifted it: that world's tally reads it again at once. One
+    // listener for every world, holding none of them.
+    static PlayTally() => ParentSettings.Changed += static (world, key) =>
+    {
+        if ((key == StoreKeys.PlayLimit.Name || key == StoreKeys.PlayLimitLifted.Name) && tallies.TryGetValue(world, out var tally))
+            tally.Refresh();
+    };
+
     private PlayTally(World world)
     {
         this.world = world;

@@ -44,11 +44,4 @@ public sealed partial class RestCard
         Instance?.Show();
         return true;
     }
-
-    // A grown-up changed a setting of this world: the limit is read again at once.
-    private void SettingChanged(World world, string key)
-    {
-        if (world != World || (key != StoreKeys.PlayLimit.Name && key != StoreKeys.PlayLimitLifted.Name)) return;
-        PlayTally.Of(World).Refresh();
-    }
 }

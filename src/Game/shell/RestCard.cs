@@ -37,12 +37,10 @@ public sealed partial class RestCard : Component
         // Out of the settings panel's canvas, so the card's own drawing order counts.
         if (Transform.Parent != null) Transform.SetParent(null, true);
         card?.SetActive(false);
-        ParentSettings.Changed += SettingChanged;
     }
 
     protected override void OnDestroy()
     {
-        ParentSettings.Changed -= SettingChanged;
         PlayTally.Of(World).Save();
         SingleInstance<RestCard>.Release(this);
     }
