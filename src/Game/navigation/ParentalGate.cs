@@ -67,13 +67,6 @@ public sealed class ParentalGate : Component
         if (registered) card?.SetActive(false);
     }
 
-    // Registered again on the frame's thread: the scene the game starts with is made on a worker,
-    // and the registration is kept per thread.
-    protected override void Start()
-    {
-        if (registered) SingleInstance<ParentalGate>.Register(this);
-    }
-
     /// <summary>Asks a number; <paramref name="passed"/> runs once a grown-up types it.</summary>
     public void Ask(Action passed)
     {

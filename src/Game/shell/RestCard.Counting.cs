@@ -1,5 +1,4 @@
 using CozyNest.Engine.Scene;
-using CozyNest.Game.helpers;
 
 namespace CozyNest.Game.shell;
 
@@ -7,8 +6,6 @@ public sealed partial class RestCard
 {
     protected override void Start()
     {
-        // Again on the frame's thread: the first scene may be made on another.
-        SingleInstance<RestCard>.Register(this);
         var tally = PlayTally.Of(World);
         if (tally.SceneStarted(World.Scenes.ActiveSceneName)) Show();
         wasOver = tally.IsOver;

@@ -12,7 +12,7 @@ namespace CozyNest.Game.shell;
 /// at home. There, and in any activity entered after the limit, the card comes again until the next
 /// day or until a grown-up lifts the limit for today behind their question (the small button on the
 /// card). The card lifts itself onto its own layer, above the scene's banner and doors and below the
-/// grown-ups' question and the quit prompt.
+/// parents' corner, the grown-ups' question and the quit prompt.
 /// </summary>
 public sealed partial class RestCard : Component
 {
