@@ -17,6 +17,8 @@ public sealed class CommandLine
           --frames N            run N frames, then exit (with --screenshot, save the last one first)
           --screenshot FILE     save a PNG of the window after the frames given by --frames
           --fixed-step          make every frame last exactly 1/60 s (repeatable runs)
+          --capture DIR         save every frame, shrunk to a quarter of the window's width and
+                                height, as DIR/00001.png, 00002.png … (for measuring effects)
           --log FILE            write the log to FILE instead of cozynest.log in the data folder
           --verbose             print every log line, not only start-up, warnings and errors
           --soak MINUTES        let a seeded random child tap, drag, press back and try the settings
@@ -24,13 +26,19 @@ public sealed class CommandLine
           --seed N              the soak's random seed (default 19)
           --fullscreen          start filling the screen (this run; F11 switches and is remembered)
           --window              start in a window (this run)
+          --size WxH            open the window W by H pixels (default 1280x720; at least 480x270)
           --mute                play without any sound this run (the sound settings stay as they are)
-          --language CODE       speak this language ("en", "de"); otherwise the settings file's
-                                text.language, else the desktop's LANGUAGE/LANG, else English
+          --kiosk               kiosk mode this run: fullscreen, F11 and F12 do nothing, the screensaver
+                                waits, and quitting asks the grown-ups' question first (the parents'
+                                corner can keep it on for every run)
+          --language CODE       speak this language ("en", "de") this run; otherwise the one chosen in
+                                the parents' corner, else the settings file's text.language, else
+                                the desktop's LANGUAGE/LANG, else English
           --help                show this help
 
         Keys: Escape goes back (and asks before quitting), F11 switches fullscreen (the game
-        starts the way it was left), F12 saves a screenshot into your pictures folder.
+        starts the way it was left), F12 saves a screenshot into your pictures folder; none of
+        them in kiosk mode, where Escape, Alt+F4 and the close button ask the grown-ups first.
         """;
 
     public string? Scene { get; private set; }
@@ -40,6 +48,8 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool FixedStep { get; private set; }
+    /// <summary>The folder every frame is saved into, small, or null.</summary>
+    public string? Capture { get; private set; }
     public string? LogFile { get; private set; }
     public bool Verbose { get; private set; }
     public double? SoakMinutes { get; private set; }
@@ -49,6 +59,12 @@ public sealed class CommandLine
     /// <summary>True for --fullscreen, false for --window, null for neither: then the remembered choice.</summary>
     public bool? Fullscreen { get; private set; }
     public bool Mute { get; private set; }
+    /// <summary>The window's size as it opens (--size), null for the usual one.</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>The smallest window the game opens or lets be made.</summary>
+    public const int MinWidth = 480, MinHeight = 270;
+    public bool Kiosk { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
 
@@ -90,6 +106,7 @@ public sealed class CommandLine
                 case "--frames": o.Frames = (int)Number("a whole number above 0", NumberStyles.None, least: 1); break;
                 case "--screenshot": o.Screenshot = PathValue(); break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--capture": o.Capture = PathValue(); break;
                 case "--log": o.LogFile = PathValue(); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--soak": o.SoakMinutes = Number("a number of minutes above 0", NumberStyles.AllowDecimalPoint, least: double.Epsilon); break;
@@ -102,10 +119,23 @@ public sealed class CommandLine
                     o.Fullscreen = full;
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--size": o.Size = SizeOf(Value()); break;
+                case "--kiosk": o.Kiosk = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }
         }
         if (o.Screenshot != null && o.Frames == null) throw new ArgumentException("--screenshot needs --frames N");
         return o;
+    }
+
+    private static (int, int) SizeOf(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least {MinWidth}x{MinHeight} pixels, not \"{text}\"");
     }
 }

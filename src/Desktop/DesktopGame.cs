@@ -52,6 +52,10 @@ public sealed class DesktopGame
 
     private Soak? soak;
     private double soakEnds;
+    private KioskWindow? kiosk;
+
+    /// <summary>The sprites' textures on the graphics card.</summary>
+    private readonly SpriteTextures textures = new();
 
     /// <param name="startedUp">Called once the start scene is loaded (the console goes quiet).</param>
     public DesktopGame(CommandLine options, World world, string contentFolder, Action? startedUp = null)
@@ -80,12 +84,13 @@ public sealed class DesktopGame
                 return NoWindowExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Kiosk) CozyNest.Game.shell.KioskMode.ForceOn(world);
 
         RaylibAudioDevice? audio = null;
         var app = new DesktopApplication();
         // The raw-button listener opens its own X connection: on a worker, beside the window.
         var inputOpened = Task.Run(() => new RaylibInputDevice());
-        var textures = new SpriteTextures();
+        var (width, height) = options.Size ?? (StartWidth, StartHeight);
         GameFonts? fonts = null;
         string? rayCaptures = null;
         try
@@ -112,11 +117,14 @@ public sealed class DesktopGame
                     ContentFolder = contentFolder,
                     AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
                     SpriteCache = new SpriteCache(),
+                    // The first scene's pictures are drawn for the window as it opens (fullscreen follows in the first frame).
+                    SpriteScale = RasterScale.For(Letterbox.Fit(width, height).Scale),
                     SoundCache = new SoundCache(),
                     PreloadNextScenes = true,
                     ComponentAssemblies = ComponentAssemblies,
                     SettingKeys = GameSettings.Keys,
                     Language = options.Language,
+                    StoredLanguage = CozyNest.Game.helpers.ParentSettings.Language(world),
                     LanguageFromEnvironment = true,
                     TextKeys = CozyNest.Game.helpers.GameTexts.Keys,
                 }, world);
@@ -140,7 +148,7 @@ public sealed class DesktopGame
             // it, so a 4x framebuffer (about 30 MB under a software renderer, and four times the clear)
             // would change nothing on screen.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            rayCaptures = OpenWindow();
+            rayCaptures = OpenWindow(width, height);
             // The fonts' glyphs need the window and the texts' characters, not the first scene: they are
             // made while the scene is still being built.
             if (rayCaptures != null) fonts = GameFonts.Load(fontFiles.Result, FontCoverage.Codepoints(created.Result.World.Texts));
@@ -156,11 +164,14 @@ public sealed class DesktopGame
             }
             // InitWindow makes Escape the exit key; here Escape is the game's back key.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(480, 270);
+            Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
             if (FullscreenChoice.AtStart(options, world.Store)) Raylib.ToggleBorderlessWindowed();
+            kiosk = new KioskWindow(world);
+            kiosk.Start();
             world.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: fullscreen" : "Window: in a window");
 
-            setup.Sprites.Released += textures.Unload;
+            textures.Follow(setup.Sprites, world.Log);
+            LogScale(setup.Sprites.Scale, width, height);
             // A broken settings file has been logged; its values are then empty, the safe defaults.
             GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
@@ -191,6 +202,7 @@ public sealed class DesktopGame
         }
         finally
         {
+            kiosk?.Dispose();
             textures.Dispose();
             fonts?.Dispose();
             audio?.Dispose();
@@ -208,7 +220,7 @@ public sealed class DesktopGame
     /// one, emptied after each F12 (the game saves its own screenshot into the pictures folder).
     /// Returns that folder.
     /// </summary>
-    private static string? OpenWindow()
+    private static string? OpenWindow(int width, int height)
     {
         var captures = Path.Combine(Path.GetTempPath(), $"cozynest-{Environment.ProcessId}");
         Directory.CreateDirectory(captures);
@@ -220,7 +232,7 @@ public sealed class DesktopGame
             // window, and any further window call would crash, so each try is checked before going on.
             for (int attempt = 1; attempt <= WindowAttempts; attempt++)
             {
-                Raylib.InitWindow(StartWidth, StartHeight, Title);
+                Raylib.InitWindow(width, height, Title);
                 if (Raylib.IsWindowReady()) return captures;
                 if (attempt < WindowAttempts) Thread.Sleep(RetryPause);
             }
@@ -258,17 +270,21 @@ public sealed class DesktopGame
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             stats.BeginFrame(world.Scenes.ActiveSceneName);
             input.Sample();
-            if (input.WasPressed(KeyboardKey.F11))
+            // Alt+F4 asks as the window's close button does (a window manager may turn it into that itself).
+            if (input.WasPressed(KeyboardKey.F4) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) input.RequestBack();
+            bool shortcuts = kiosk is not { On: true };
+            if (shortcuts && input.WasPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
                 bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
                 FullscreenChoice.Switched(fullscreen, world.Store);
                 world.Log.Info(fullscreen ? "Window: fullscreen" : "Window: in a window");
             }
-            bool screenshotKey = input.WasPressed(KeyboardKey.F12);
+            bool screenshotKey = shortcuts && input.WasPressed(KeyboardKey.F12);
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Box = box;
+            FollowScale(box);
             float dt = options.FixedStep ? FixedFrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             world.MakeCurrent();
             world.Step(dt);
@@ -280,6 +296,7 @@ public sealed class DesktopGame
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
             // A photo taken in the game is the frame just painted, saved as F12 saves it.
             if (album.TakeRequest() && SaveScreenshot(album.NextPath(DateTime.Now))) PhotoAlbum.Prune(album.Folder);
+            if (options.Capture != null) Capture(options.Capture, frames);
             if (soak != null && world.Time.RealTime >= soakEnds)
             {
                 world.Log.Info($"Soak finished: {soak.Report}");
@@ -308,6 +325,35 @@ public sealed class DesktopGame
         }
         stats.Report();
     }
+
+    /// <summary>The capture series shrinks each frame to a quarter of the window's width and height.</summary>
+    private const int CaptureShrink = 4;
+
+    private bool captureFailed;
+
+    /// <summary>Saves the frame just painted into the capture folder; says so once when it cannot.</summary>
+    private void Capture(string folder, int frame)
+    {
+        if (captureFailed) return;
+        if (WindowScreenshot.Save(Path.Combine(folder, $"{frame:D5}.png"), CaptureShrink, out var problem)) return;
+        world.Log.Error($"Could not save the frames into {folder}: {problem}");
+        captureFailed = true;
+    }
+
+    /// <summary>Draws the pictures again when the window's scale has moved a step or more, and puts up
+    /// those drawn again since the last frame.</summary>
+    private void FollowScale(Letterbox box)
+    {
+        if (RasterScale.After(textures.Scale, box.Scale) is { } scale)
+        {
+            textures.Rescale(scale);
+            LogScale(scale, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        textures.SwapReady();
+    }
+
+    private void LogScale(float scale, int width, int height) =>
+        world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sprites drawn at scale {scale:0.###} for a {width}x{height} window"));
 
     private bool SaveScreenshot(string path)
     {

@@ -21,6 +21,10 @@ public sealed class GameSetupOptions
     /// <summary>The disk cache of rasterised sprites; null draws every sprite afresh.</summary>
     public SpriteCache? SpriteCache { get; init; }
 
+    /// <summary>The scale sprites are drawn at (the window's; see <see cref="RasterScale"/>). 1, the
+    /// reference size, for everything that opens no window.</summary>
+    public float SpriteScale { get; init; } = 1f;
+
     /// <summary>The disk cache of synthesized sounds; null makes each sound afresh when first played.</summary>
     public SoundCache? SoundCache { get; init; }
 
@@ -35,6 +39,10 @@ public sealed class GameSetupOptions
 
     /// <summary>The language asked for on the command line (wins over the settings file and the desktop's).</summary>
     public string? Language { get; init; }
+
+    /// <summary>The language the grown-ups chose in the game, as the store keeps it ("" or null: none);
+    /// the command line's wins over it, it wins over the settings file and the desktop.</summary>
+    public string? StoredLanguage { get; init; }
 
     /// <summary>Follow the desktop's LANGUAGE/LANG when nothing else chooses (the game does; tests stay in English).</summary>
     public bool LanguageFromEnvironment { get; init; }

@@ -45,6 +45,7 @@ public sealed class RaylibInputDevice : IInputDevice
     public void Poll(InputState state)
     {
         Sample();
+        state.WindowMinimized = Raylib.IsWindowMinimized();
         pointer.Deliver(Box.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), state.SetPointer);
 
         // Keys pressed since the last frame, in order; one let go again already still counts as a tap.

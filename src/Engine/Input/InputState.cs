@@ -32,6 +32,9 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
+    /// <summary>The window is minimized (set by the window's device; headless runs never are).</summary>
+    public bool WindowMinimized { get; set; }
+
     internal void BeginFrame()
     {
         pressed.Clear();

@@ -61,6 +61,8 @@ public sealed partial class SettingsManager : Component
     {
         Instance = this;
         TapModeControl.ApplyStored(World);
+        TargetSize.ApplyStored(World);
+        CalmEffects.ApplyStored(World);
         btnsMask?.SetActive(false);
         Invoke(nameof(GetAudioManager), FindPlayerDelay);
     }
