@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace CozyNest.Desktop.Input;
 
 /// <summary>
-/// The window's mouse (touch screens arrive as the mouse) and keys, fed to the engine once a frame.
+/// The window's mouse (touch screens arrive as the mouse), keys and gamepad, fed to the engine once a frame.
 /// The pointer is turned from window pixels into reference pixels through the letterbox.
 /// <para>The window's close button does not end the game by itself: <see cref="RequestBack"/> taps
 /// the back key (Escape) into the next frame, and the game answers it as it answers Escape — with
@@ -20,6 +20,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly PointerSamples pointer = new();
     private readonly XRawButtons? raw = XRawButtons.TryStart();
     private readonly List<KeyboardKey> keysPressed = new();
+    private readonly RaylibGamepad gamepad = new();
     private bool backRequested;
 
     /// <summary>The letterbox of the frame being shown (the window may have been resized).</summary>
@@ -37,6 +38,7 @@ public sealed class RaylibInputDevice : IInputDevice
         while (raw != null && raw.TryTake(out bool down)) pointer.Raw(down);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             keysPressed.Add(key);
+        gamepad.Sample();
     }
 
     /// <summary>Whether the key went down since the last frame (read before the frame is stepped).</summary>
@@ -57,6 +59,8 @@ public sealed class RaylibInputDevice : IInputDevice
         keysPressed.Clear();
         foreach (var (key, code) in DesktopKeys.Map)
             if (!Raylib.IsKeyDown(key) && state.GetKey(code) && !AnotherKeyHolds(key, code)) state.SetKey(code, false);
+
+        gamepad.Poll(state);
 
         if (backRequested)
         {
