@@ -64,9 +64,10 @@ public sealed class KeyPointerSystem : IFrameSystem
         if (input.GetButtonDown(GamepadButtons.East)) input.TapKey(KeyCodes.Escape);
         if (Driving && (input.PointerMovedByDevice || input.PointerPressedByDevice))
         {
-            // The mouse is back: it has the pointer (a button the keys held is let go where it is).
+            // The mouse is back: it has the pointer from the next frame. A press the keys held is
+            // let go where they held it (so what it lifted then follows the mouse).
             Driving = false;
-            if (down) input.DrivePointer(input.PointerPosition, false, true, false);
+            if (down) input.DrivePointer(Position, false, true, false);
             down = false;
             return;
         }
@@ -80,7 +81,7 @@ public sealed class KeyPointerSystem : IFrameSystem
         held |= input.GetButton(GamepadButtons.South);
         int jump = Jump(input);
         var stick = Stick(input);
-        bool touched = pressedNow || held || jump != 0 || stick != Vector2.Zero;
+        bool touched = pressedNow || jump != 0 || stick != Vector2.Zero;
         foreach (var (key, button, _) in Arrows) touched |= input.GetKey(key) || input.GetKeyDown(key) || input.GetButton(button) || input.GetButtonDown(button);
         if (!Driving)
         {
