@@ -38,6 +38,10 @@ public sealed class KeyHand
 
     public KeyHand(Hand hand) => this.hand = hand;
 
+    /// <summary>How many jumps landed on the wanted point: onto something to press, and while carrying, onto a place.</summary>
+    public int PressJumps { get; private set; }
+    public int DropJumps { get; private set; }
+
     private bool Pad => hand == Hand.Gamepad;
 
     /// <summary>The visible pointer, where the keys hold it.</summary>
@@ -108,7 +112,12 @@ public sealed class KeyHand
             taps.Add(JumpCode);
             step();
             var now = Seen(world);
-            if (Vector2.Distance(now, target) <= StopNear) return;
+            if (Vector2.Distance(now, target) <= StopNear)
+            {
+                if (PointerEventSystem.Of(world)!.CurrentPress is { IsDragging: true }) DropJumps++;
+                else PressJumps++;
+                return;
+            }
             if (now == before || !visited.Add(now)) return;
         }
     }

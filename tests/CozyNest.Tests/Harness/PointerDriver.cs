@@ -30,6 +30,18 @@ public sealed class PointerDriver : IInputDevice
     private bool backPending;
     private KeyHand? keys;
 
+    /// <summary>The keys or gamepad that play the pointer, or null for the mouse.</summary>
+    public KeyHand? Keys => keys;
+
+    /// <summary>Played with keys: some jumps landed on a thing to press, and some, while carrying, on a
+    /// place to put it (the stops the scene offers are where a player wants to go).</summary>
+    public void AssertJumpsLanded()
+    {
+        if (keys == null) return;
+        Assert.True(keys.PressJumps > 0, "no jump landed on a thing to press");
+        Assert.True(keys.DropJumps > 0, "no jump landed on a place to put a carried thing");
+    }
+
     /// <summary>What plays the pointer from now on.</summary>
     public PointerDriver Use(Hand hand)
     {

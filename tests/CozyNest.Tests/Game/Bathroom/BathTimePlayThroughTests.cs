@@ -71,6 +71,7 @@ public sealed class BathTimePlayThroughTests
         Assert.Equal("1110", store.GetString("level"));
         RunUntil(() => Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the kitchen unlocked");
         Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
+        pointer.AssertJumpsLanded();
     }
 
     private void Wash()

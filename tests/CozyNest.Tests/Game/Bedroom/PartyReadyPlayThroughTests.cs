@@ -97,6 +97,7 @@ public sealed class PartyReadyPlayThroughTests
             RunUntil(() => Find($"Canvas/{room}/Ribbon").ActiveInHierarchy, $"the finished mark of {room}");
 
         Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
+        pointer.AssertJumpsLanded();
 
         // A new game over the same store: the outfit and the opened lock are still there.
         StartGame();

@@ -87,6 +87,7 @@ public sealed class TidyUpPlayThroughTests
         Assert.Equal("1100", world.Store.GetString("level"));
         RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom unlocked");
         Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
+        pointer.AssertJumpsLanded();
     }
 
     /// <summary>The grown-ups' tap-mode button: their question answered on the digit buttons, the

@@ -37,5 +37,6 @@ public sealed class CookActivityPlayThroughTests
         Assert.Equal("1111", s.Store.GetString("level"));
         s.RunUntil(() => s.Find("Canvas/Bedroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bedroom unlocked");
         Assert.Equal(tapMode, PointerEventSystem.Of(s.World)!.TapToDrag);
+        s.Pointer.AssertJumpsLanded();
     }
 }
