@@ -9,15 +9,23 @@ namespace CozyNest.Desktop.Rendering;
 
 /// <summary>
 /// Draws the keys' pointer on top of the frame, centred on its point, while the keys or a gamepad
-/// drive it (the mouse has its own cursor).
+/// drive it; the mouse's own cursor is hidden meanwhile, so only one pointer shows.
 /// </summary>
 public sealed class KeyPointerPainter(SpriteTextures textures, SpriteLibrary sprites)
 {
     public const string SpriteId = "ui/key_pointer";
 
+    private bool cursorHidden;
+
     public void Paint(World world, Letterbox box)
     {
-        if (KeyPointerSystem.Of(world) is not { Driving: true } keys) return;
+        bool driving = KeyPointerSystem.Of(world) is { Driving: true };
+        if (driving != cursorHidden)
+        {
+            if (driving) Raylib.HideCursor(); else Raylib.ShowCursor();
+            cursorHidden = driving;
+        }
+        if (!driving || KeyPointerSystem.Of(world) is not { } keys) return;
         // Asked each frame, so the library keeps it among the sprites in use.
         if (sprites.Get(SpriteId) is not { } sprite || textures.Get(sprite) is not { } texture) return;
         var size = new Vector2(sprite.WorldWidth, sprite.WorldHeight) * Screen.PixelsPerUnit * box.Scale;

@@ -69,6 +69,7 @@ public sealed class KeyPointerSystem : IFrameSystem
             Driving = false;
             if (down) input.DrivePointer(Position, false, true, false);
             down = false;
+            world.Log.Info("Pointer: the mouse");
             return;
         }
         bool pressedNow = false, held = false, released = false;
@@ -89,6 +90,7 @@ public sealed class KeyPointerSystem : IFrameSystem
             Driving = true;
             Position = input.PointerPosition;
             heldSeconds = 0;
+            world.Log.Info("Pointer: the keys");
         }
         released = down && !held || pressedNow && !held;
         Position = Clamp(Position + Move(input, stick, world.Time.UnscaledDeltaTime));
