@@ -1,0 +1,17 @@
+using CozyNest.Engine.Scene;
+using CozyNest.Engine.UI;
+using CozyNest.Game.helpers;
+
+namespace CozyNest.Game.activities.dragdrop;
+
+// Where the lifted tool can go, for the keys' jumps: its working point over the dirt still to do.
+public sealed partial class DragLimitControl : IDropTargets
+{
+    public GameObject? CollectDropTargets(GameObject lifted, List<GameObject> targets)
+    {
+        if (!isCleanStart || curObj != lifted) return null;
+        foreach (var image in dust)
+            if (image.ActiveSelf && (isPlusMode ? image.getAlpha() < 1f : image.getAlpha() > 0f)) targets.Add(image);
+        return curHitObj ?? lifted;
+    }
+}
