@@ -1,6 +1,5 @@
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
-using CozyNest.Game.helpers;
 
 namespace CozyNest.Game.activities.cleaning;
 
@@ -11,11 +10,7 @@ public sealed partial class CleanControl : IDropTargets
     public GameObject? CollectDropTargets(GameObject lifted, List<GameObject> targets)
     {
         if (!IsRubbing || curObj != lifted) return null;
-        if (isDragging && SetOf(curID) is { } dirt)
-        {
-            foreach (var image in dirt.Set)
-                if (image.ActiveSelf && (dirt.Appears ? image.getAlpha() < 1f : image.getAlpha() > 0f)) targets.Add(image);
-        }
+        if (isDragging && SetOf(curID) is { } dirt) RubWalk.CollectUndone(dirt.Set, dirt.Appears, targets);
         else if (shamppastParent != null) targets.Add(shamppastParent);
         return curObjHit ?? lifted;
     }

@@ -1,6 +1,5 @@
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
-using CozyNest.Game.helpers;
 
 namespace CozyNest.Game.activities.cleaning;
 
@@ -12,12 +11,9 @@ public abstract partial class CleanToolBase : IDropTargets
     {
         if (!isCleanStart || lifted != Tool) return null;
         if (BottleTarget is { } bottle) targets.Add(bottle);
-        foreach (var image in dust)
-            if (image.ActiveSelf && StillToDo(image)) targets.Add(image);
+        // Knocked-off and found dirt is done when it is gone; faded dirt when it reached its end.
+        if (isRigBodyMode || cleanId == 5) targets.AddRange(dust.Where(d => d.ActiveSelf));
+        else RubWalk.CollectUndone(dust, isPlusMode, targets);
         return toolHit ?? Tool;
     }
-
-    /// <summary>Knocked-off and found dirt is done when it is gone; faded dirt when it reached its end.</summary>
-    private bool StillToDo(GameObject image) =>
-        isRigBodyMode || cleanId == 5 || (isPlusMode ? image.getAlpha() < 1f : image.getAlpha() > 0f);
 }

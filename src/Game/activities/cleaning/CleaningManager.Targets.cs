@@ -1,6 +1,5 @@
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
-using CozyNest.Game.helpers;
 
 namespace CozyNest.Game.activities.cleaning;
 
@@ -12,8 +11,7 @@ public sealed partial class CleaningManager : IDropTargets
         if (DragItems.CollectTargets(DragObjects, DragHit, lifted, targets) is { } item) return item;
         int id = Array.IndexOf(CleanObjects, lifted);
         if (id < 0 || RuleOf(id) is not { } rule) return null;
-        foreach (var image in rule.Set)
-            if (rule.Appears ? image.getAlpha() < 1f : image.getAlpha() > 0f) targets.Add(image);
+        RubWalk.CollectUndone(rule.Set, rule.Appears, targets);
         return id < CleanHit.Length && CleanHit[id] is { } tip ? tip : lifted;
     }
 }

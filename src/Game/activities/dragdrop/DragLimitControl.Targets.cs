@@ -1,6 +1,6 @@
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
-using CozyNest.Game.helpers;
+using CozyNest.Game.activities.cleaning;
 
 namespace CozyNest.Game.activities.dragdrop;
 
@@ -10,8 +10,7 @@ public sealed partial class DragLimitControl : IDropTargets
     public GameObject? CollectDropTargets(GameObject lifted, List<GameObject> targets)
     {
         if (!isCleanStart || curObj != lifted) return null;
-        foreach (var image in dust)
-            if (image.ActiveSelf && (isPlusMode ? image.getAlpha() < 1f : image.getAlpha() > 0f)) targets.Add(image);
+        RubWalk.CollectUndone(dust, isPlusMode, targets);
         return curHitObj ?? lifted;
     }
 }
