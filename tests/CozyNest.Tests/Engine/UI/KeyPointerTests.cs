@@ -161,10 +161,13 @@ public class KeyPointerTests
         TapKey(KeyCodes.Tab);
         seen.Add(Here());
         pad.Keys.Clear();
-        pad.ButtonTaps.Add(GamepadButtons.RightShoulder);
-        Step();
-        seen.Add(Here());
-        Assert.Equal("B A C B C B", string.Join(" ", seen));
+        foreach (int shoulder in new[] { GamepadButtons.RightShoulder, GamepadButtons.LeftShoulder })
+        {
+            pad.ButtonTaps.Add(shoulder);
+            Step();
+            seen.Add(Here());
+        }
+        Assert.Equal("B A C B C B C", string.Join(" ", seen));
     }
 
     /// <summary>A carrier whose lifted things have a working tip and two places to go (one hidden).</summary>
