@@ -72,7 +72,7 @@ public sealed class KeyPointerSystem : IFrameSystem
             world.Log.Info("Pointer: the mouse");
             return;
         }
-        bool pressedNow = false, held = false, released = false;
+        bool pressedNow = false, held = false;
         foreach (int key in PressKeys)
         {
             pressedNow |= input.GetKeyDown(key);
@@ -92,14 +92,15 @@ public sealed class KeyPointerSystem : IFrameSystem
             heldSeconds = 0;
             world.Log.Info("Pointer: the keys");
         }
-        released = down && !held || pressedNow && !held;
+        // Let go this frame: held before, or pressed and let go again between two frames.
+        bool released = !held && (down || pressedNow);
         Position = Clamp(Position + Move(input, stick, world.Time.UnscaledDeltaTime));
         if (jump != 0) JumpTo(world, jump);
         down = held;
         input.DrivePointer(Position, pressedNow, released, held);
     }
 
-    /// <summary>Moves the pointer to the next (1) or previous (-1) stop in reading order; true when there was one.</summary>
+    /// <summary>Moves the pointer to the next (1) or previous (-1) stop in reading order, if there is any.</summary>
     private void JumpTo(World world, int direction)
     {
         CollectStops(world);
