@@ -136,10 +136,10 @@ public sealed class KeyPointerSystem : IFrameSystem
         {
             dropTargets.Clear();
             if (source.CollectDropTargets(lifted, dropTargets) is not { } part) continue;
-            var from = ScreenMapping.For(part).ToScreen(CentreOf(part));
+            // A drop is judged by where the objects are (their positions), not by their pictures' middles.
+            var from = ScreenMapping.For(part).ToScreen(part.Transform.Position);
             foreach (var target in dropTargets)
-                if (target.ActiveInHierarchy)
-                    stops.Add((target, Position + ScreenMapping.For(target).ToScreen(CentreOf(target)) - from));
+                stops.Add((target, Position + ScreenMapping.For(target).ToScreen(target.Transform.Position) - from));
             return;
         }
     }

@@ -3,17 +3,23 @@ using CozyNest.Engine.UI;
 
 namespace CozyNest.Game.activities.cleaning;
 
-// Where the lifted tool can go, for the keys' jumps: its working point over each piece of dirt
-// still to do (and a bottle onto the hair).
+// Where the lifted tool can go, for the keys' jumps: a finding tool itself onto the things still
+// hidden, a rubbing tool's working point over the dirt still to do, a bottle onto the hair.
 public abstract partial class CleanToolBase : IDropTargets
 {
     public GameObject? CollectDropTargets(GameObject lifted, List<GameObject> targets)
     {
         if (!isCleanStart || lifted != Tool) return null;
-        if (BottleTarget is { } bottle) targets.Add(bottle);
-        // Knocked-off and found dirt is done when it is gone; faded dirt when it reached its end.
-        if (isRigBodyMode || cleanId == 5) targets.AddRange(dust.Where(d => d.ActiveSelf));
+        if (cleanId == 5)
+        {
+            targets.AddRange(dust.Where(d => d.ActiveSelf));
+            return Tool;
+        }
+        // Knocked-off dirt is done when it is gone; faded dirt when it reached its end.
+        if (isRigBodyMode) targets.AddRange(dust.Where(d => d.ActiveSelf));
         else RubWalk.CollectUndone(dust, isPlusMode, targets);
-        return toolHit ?? Tool;
+        if (targets.Count > 0) return toolHit ?? Tool;
+        if (BottleTarget is { } bottle) targets.Add(bottle);
+        return Tool;
     }
 }

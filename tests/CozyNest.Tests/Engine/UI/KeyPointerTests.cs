@@ -170,7 +170,7 @@ public class KeyPointerTests
         Assert.Equal("B A C B C B C", string.Join(" ", seen));
     }
 
-    /// <summary>A carrier whose lifted things have a working tip and two places to go (one hidden).</summary>
+    /// <summary>A carrier whose lifted things have a working tip and two places to go.</summary>
     private sealed class Targets : CozyNest.Engine.Components.Component, IDropTargets
     {
         public GameObject? Thing, Tip;
@@ -190,8 +190,9 @@ public class KeyPointerTests
         var thing = f.Image("Thing", x: -600, y: -300).GameObject.AddComponent<PointerRecorder>();
         thing.FollowsPointer = true;
         var tip = f.Image("Tip", thing.GameObject, x: 0, y: 40, w: 10, h: 10).GameObject;
-        var places = new[] { f.Image("P1", x: 500, y: 300).GameObject, f.Image("P2", x: -200, y: 300).GameObject, f.Image("Gone", x: 0, y: 0).GameObject };
-        places[2].SetActive(false);
+        // A hidden place counts too: many places show only once they are filled.
+        var places = new[] { f.Image("P1", x: 500, y: 300).GameObject, f.Image("P2", x: -200, y: 300).GameObject };
+        places[1].SetActive(false);
         f.World.CreateObject("Carrier").AddComponent<Targets>().Places = places;
         f.World.FindObjectsOfType<Targets>()[0].Thing = thing.GameObject;
         f.World.FindObjectsOfType<Targets>()[0].Tip = tip;
