@@ -22,6 +22,8 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly List<KeyboardKey> keysPressed = new();
     private readonly RaylibGamepad gamepad = new();
     private bool backRequested;
+    private Letterbox lastBox;
+    private System.Numerics.Vector2 lastMouse;
 
     /// <summary>The letterbox of the frame being shown (the window may have been resized).</summary>
     public Letterbox Box { get; set; } = Letterbox.Fit(Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -47,7 +49,12 @@ public sealed class RaylibInputDevice : IInputDevice
     public void Poll(InputState state)
     {
         Sample();
-        pointer.Deliver(Box.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), state.SetPointer);
+        var mouse = Raylib.GetMousePosition();
+        // A new letterbox moves a still mouse's reference point: that is no move of the mouse (the keys keep the pointer).
+        if (Box != lastBox && mouse == lastMouse) state.RebasePointer(Box.WindowToReference(mouse));
+        lastBox = Box;
+        lastMouse = mouse;
+        pointer.Deliver(Box.WindowToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), state.SetPointer);
 
         // Keys pressed since the last frame, in order; one let go again already still counts as a tap.
         foreach (var key in keysPressed)

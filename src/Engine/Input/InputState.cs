@@ -78,6 +78,10 @@ public sealed class InputState
         pointerWasDown = isDown;
     }
 
+    /// <summary>The device's pointer reads at another place without having moved (the window
+    /// changed size): its next report there is no move.</summary>
+    public void RebasePointer(Vector2 position) => devicePosition = position;
+
     /// <summary>Puts the pointer of this frame in the keys' hands: what the devices set is replaced
     /// by this place and button (a press and its release may both fall in the frame).</summary>
     public void DrivePointer(Vector2 position, bool pressedNow, bool releasedNow, bool isDown)

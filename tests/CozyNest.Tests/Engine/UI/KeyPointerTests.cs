@@ -103,6 +103,18 @@ public class KeyPointerTests
         Assert.Equal(UiFixture.Screen(300, 0), f.World.Input.PointerPosition);
     }
 
+    [Fact]
+    public void A_still_mouse_read_anew_after_a_resize_leaves_the_pointer_to_the_keys()
+    {
+        f.Pointer.MoveTo(new Vector2(500f, 500f));
+        TapKey(KeyCodes.Up);
+        var resized = new Vector2(520f, 480f);
+        f.World.Input.RebasePointer(resized);
+        f.Pointer.MoveTo(resized);
+        Assert.True(Keys.Driving);
+        Assert.Equal(new Vector2(500f, 500f + KeyPointerSystem.TapStep), f.World.Input.PointerPosition);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]   // the gamepad: A presses, the d-pad moves, B goes back
