@@ -53,12 +53,11 @@ public sealed class KeyHand
         foreach (int code in Codes())
         {
             bool down = held.Contains(code);
-            if (taps.Remove(code) && !down)
-            {
-                if (Pad) state.TapButton(code); else state.TapKey(code);
-            }
-            else if (Pad) state.SetButton(code, down);
-            else state.SetKey(code, down);
+            bool tap = taps.Remove(code) && !down;
+            // A tap is let go first if it was held the frame before.
+            if (Pad) state.SetButton(code, down); else state.SetKey(code, down);
+            if (tap && Pad) state.TapButton(code);
+            else if (tap) state.TapKey(code);
         }
         if (Pad)
         {
