@@ -84,9 +84,9 @@ public static partial class StartupBench
             Path.GetFileNameWithoutExtension(Program) == "dotnet" ? [typeof(StartupBench).Assembly.Location] : [];
     }
 
-    private sealed record Result(double Seconds, double FirstFrameMs, Dictionary<string, double> SceneShownInMs, Dictionary<string, double> SceneShownAtMs, double PeakMb, double? SettledBytes);
+    internal sealed record Result(double Seconds, double FirstFrameMs, Dictionary<string, double> SceneShownInMs, Dictionary<string, double> SceneShownAtMs, double PeakMb, double? SettledBytes);
 
-    private static Result Start(string game, string cache, params string[] args)
+    internal static Result Start(string game, string cache, params string[] args)
     {
         var data = Directory.CreateTempSubdirectory("cozynest-bench-data-").FullName;
         var log = Path.Combine(data, "bench.log");
@@ -132,13 +132,13 @@ public static partial class StartupBench
         return clock.Elapsed.TotalSeconds;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         var sorted = values.Where(v => !double.IsNaN(v)).Order().ToList();
         return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
     }
 
-    private static string FindGame()
+    internal static string FindGame()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "CozyNest.sln"))) dir = dir.Parent;

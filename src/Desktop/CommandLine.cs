@@ -24,6 +24,7 @@ public sealed class CommandLine
           --seed N              the soak's random seed (default 19)
           --fullscreen          start filling the screen (this run; F11 switches and is remembered)
           --window              start in a window (this run)
+          --size WxH            open the window W by H pixels (default 1280x720; at least 480x270)
           --mute                play without any sound this run (the sound settings stay as they are)
           --language CODE       speak this language ("en", "de"); otherwise the settings file's
                                 text.language, else the desktop's LANGUAGE/LANG, else English
@@ -49,6 +50,11 @@ public sealed class CommandLine
     /// <summary>True for --fullscreen, false for --window, null for neither: then the remembered choice.</summary>
     public bool? Fullscreen { get; private set; }
     public bool Mute { get; private set; }
+    /// <summary>The window's size as it opens (--size), null for the usual one.</summary>
+    public (int Width, int Height)? Size { get; private set; }
+
+    /// <summary>The smallest window the game opens or lets be made.</summary>
+    public const int MinWidth = 480, MinHeight = 270;
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
 
@@ -102,10 +108,22 @@ public sealed class CommandLine
                     o.Fullscreen = full;
                     break;
                 case "--mute": o.Mute = true; break;
+                case "--size": o.Size = SizeOf(Value()); break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }
         }
         if (o.Screenshot != null && o.Frames == null) throw new ArgumentException("--screenshot needs --frames N");
         return o;
+    }
+
+    private static (int, int) SizeOf(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT of at least {MinWidth}x{MinHeight} pixels, not \"{text}\"");
     }
 }

@@ -51,6 +51,9 @@ public sealed class DesktopGame
     private Soak? soak;
     private double soakEnds;
 
+    /// <summary>The sprites' textures on the graphics card.</summary>
+    private readonly SpriteTextures textures = new();
+
     /// <param name="startedUp">Called once the start scene is loaded (the console goes quiet).</param>
     public DesktopGame(CommandLine options, World world, string contentFolder, Action? startedUp = null)
     {
@@ -83,7 +86,7 @@ public sealed class DesktopGame
         world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
         var app = new DesktopApplication();
         var input = new RaylibInputDevice();
-        var textures = new SpriteTextures();
+        var (width, height) = options.Size ?? (StartWidth, StartHeight);
         GameFonts? fonts = null;
         string? rayCaptures = null;
         try
@@ -109,6 +112,8 @@ public sealed class DesktopGame
                     ContentFolder = contentFolder,
                     AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
                     SpriteCache = new SpriteCache(),
+                    // The first scene's pictures are drawn for the window as it opens (fullscreen follows in the first frame).
+                    SpriteScale = RasterScale.For(Letterbox.Fit(width, height).Scale),
                     SoundCache = new SoundCache(),
                     PreloadNextScenes = true,
                     ComponentAssemblies = ComponentAssemblies,
@@ -127,7 +132,7 @@ public sealed class DesktopGame
             });
             var fontFiles = Task.Run(FontLocator.FindFaces);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            rayCaptures = OpenWindow();
+            rayCaptures = OpenWindow(width, height);
             var (setup, firstScene, resolved, loaded) = ready.Result;
             world.MakeCurrent();
             if (rayCaptures == null)
@@ -137,11 +142,12 @@ public sealed class DesktopGame
             }
             // InitWindow makes Escape the exit key; here Escape is the game's back key.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(480, 270);
+            Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
             if (FullscreenChoice.AtStart(options, world.Store)) Raylib.ToggleBorderlessWindowed();
             world.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: fullscreen" : "Window: in a window");
 
-            setup.Sprites.Released += textures.Unload;
+            textures.Follow(setup.Sprites, world.Log);
+            LogScale(setup.Sprites.Scale, width, height);
             // A broken settings file has been logged; its values are then empty, the safe defaults.
             GameSettings.Current = GameSettings.FromValues(setup.Settings.Values);
             world.Log.Info($"Content from {setup.ContentFolder}: {setup.Sprites.Ids.Count} sprites, {setup.Sounds.Clips.Count} sounds");
@@ -190,7 +196,7 @@ public sealed class DesktopGame
     /// one, emptied after each F12 (the game saves its own screenshot into the pictures folder).
     /// Returns that folder.
     /// </summary>
-    private static string? OpenWindow()
+    private static string? OpenWindow(int width, int height)
     {
         var captures = Path.Combine(Path.GetTempPath(), $"cozynest-{Environment.ProcessId}");
         Directory.CreateDirectory(captures);
@@ -202,7 +208,7 @@ public sealed class DesktopGame
             // window, and any further window call would crash, so each try is checked before going on.
             for (int attempt = 1; attempt <= WindowAttempts; attempt++)
             {
-                Raylib.InitWindow(StartWidth, StartHeight, Title);
+                Raylib.InitWindow(width, height, Title);
                 if (Raylib.IsWindowReady()) return captures;
                 if (attempt < WindowAttempts) Thread.Sleep(RetryPause);
             }
@@ -251,6 +257,7 @@ public sealed class DesktopGame
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Box = box;
+            FollowScale(box);
             float dt = options.FixedStep ? FixedFrameTime : System.Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             world.MakeCurrent();
             world.Step(dt);
@@ -291,6 +298,21 @@ public sealed class DesktopGame
         }
         stats.Report();
     }
+
+    /// <summary>Draws the pictures again when the window's scale has moved a step or more, and puts up
+    /// those drawn again since the last frame.</summary>
+    private void FollowScale(Letterbox box)
+    {
+        if (RasterScale.After(textures.Scale, box.Scale) is { } scale)
+        {
+            textures.Rescale(scale);
+            LogScale(scale, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        textures.SwapReady();
+    }
+
+    private void LogScale(float scale, int width, int height) =>
+        world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sprites drawn at scale {scale:0.###} for a {width}x{height} window"));
 
     private bool SaveScreenshot(string path)
     {

@@ -56,10 +56,11 @@ public sealed class ContentHttp : IHttp
     private byte[] SpritePng(string id)
     {
         var sprite = sprites.Get(id) ?? throw new FileNotFoundException("no such sprite", id);
-        var px = sprite.Pixels ?? throw new InvalidDataException("the sprite could not be drawn");
-        var info = new SKImageInfo(sprite.PixelWidth, sprite.PixelHeight, SKColorType.Rgba8888,
+        // At its reference size whatever scale the window draws at: the picture made from it is laid out by its size.
+        var px = sprites.PixelsAt(sprite, 1f) ?? throw new InvalidDataException("the sprite could not be drawn");
+        var info = new SKImageInfo(px.Width, px.Height, SKColorType.Rgba8888,
             sprite.Premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, px, info.RowBytes);
+        using var image = SKImage.FromPixelCopy(info, px.Rgba, info.RowBytes);
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
         return png.ToArray();
     }

@@ -70,7 +70,7 @@ public sealed class GameSetup
         StandardSystems.AddTo(world, options.AudioDevice);
         var audio = AudioSystem.Of(world)!;
 
-        var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache);
+        var sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache, options.SpriteScale);
         var sounds = SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache);
         var components = ComponentsFor(options);
         var library = ContentLibrary.FromFolder(folder);

@@ -21,6 +21,10 @@ public sealed class GameSetupOptions
     /// <summary>The disk cache of rasterised sprites; null draws every sprite afresh.</summary>
     public SpriteCache? SpriteCache { get; init; }
 
+    /// <summary>The scale sprites are drawn at (the window's; see <see cref="RasterScale"/>). 1, the
+    /// reference size, for everything that opens no window.</summary>
+    public float SpriteScale { get; init; } = 1f;
+
     /// <summary>The disk cache of synthesized sounds; null makes each sound afresh when first played.</summary>
     public SoundCache? SoundCache { get; init; }
 

@@ -7,16 +7,17 @@ namespace CozyNest.Content.Sprites;
 
 /// <summary>
 /// Keeps rasterised sprites on disk so the next start skips drawing them. Entries are keyed by a
-/// SHA-256 of the SVG text and the scale; an entry that is unreadable or the wrong size is ignored
+/// SHA-256 of the SVG text and the scale (one entry per scale a window has drawn it at); an entry that is unreadable or the wrong size is ignored
 /// and rewritten. The pixels are stored premultiplied, ready to upload as they are read. The cache
 /// only speeds things up: when the folder cannot be written, drawing still works.
 /// </summary>
 public sealed class SpriteCache
 {
-    // File layout: magic, format version, width, height (little-endian int32 each), then premultiplied RGBA bytes.
+    // File layout: magic, format version, width, height, and the width and height at scale 1
+    // (little-endian int32 each), then premultiplied RGBA bytes.
     private static readonly byte[] Magic = "CNPX"u8.ToArray();
-    private const int FormatVersion = 2;
-    private const int HeaderSize = 16;
+    private const int FormatVersion = 3;
+    private const int HeaderSize = 24;
 
     /// <param name="folder">Where entries live; by default the user's cache folder (see <see cref="DefaultFolder"/>).</param>
     public SpriteCache(string? folder = null)
@@ -42,9 +43,9 @@ public sealed class SpriteCache
         return image;
     }
 
-    /// <summary>The size of a stored entry, read from its header alone; null when there is none.</summary>
+    /// <summary>The reference size (at scale 1) kept in a stored entry's header; null when there is none.</summary>
     public (int Width, int Height)? TryReadSize(string svgText, float scale = 1f) =>
-        TryRead(EntryPath(svgText, scale), headerOnly: true) is { } header ? (header.Width, header.Height) : null;
+        TryRead(EntryPath(svgText, scale), headerOnly: true) is { } header ? (header.ReferenceWidth, header.ReferenceHeight) : null;
 
     /// <summary>The file an SVG's entry is stored in.</summary>
     public string EntryPath(string svgText, float scale)
@@ -56,17 +57,17 @@ public sealed class SpriteCache
 
     private static RgbaImage? TryRead(string path, bool headerOnly)
     {
-        Span<int> size = stackalloc int[2];
+        Span<int> size = stackalloc int[4];
         using var file = CacheEntry.TryOpen(path, Magic, FormatVersion, size);
         if (file == null) return null;
         try
         {
-            var (width, height) = (size[0], size[1]);
-            if (width <= 0 || height <= 0 || (long)width * height * 4 != file.Length - HeaderSize) return null;
-            if (headerOnly) return new RgbaImage(width, height, [], true);
-            var pixels = new byte[width * height * 4];
+            var (width, height, referenceWidth, referenceHeight) = (size[0], size[1], size[2], size[3]);
+            if (width <= 0 || height <= 0 || referenceWidth <= 0 || referenceHeight <= 0
+                || (long)width * height * 4 != file.Length - HeaderSize) return null;
+            var pixels = headerOnly ? [] : new byte[width * height * 4];
             file.ReadExactly(pixels);
-            return new RgbaImage(width, height, pixels, true);
+            return new RgbaImage(width, height, pixels, true) { ReferenceWidth = referenceWidth, ReferenceHeight = referenceHeight };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -75,5 +76,5 @@ public sealed class SpriteCache
     }
 
     private static void TryWrite(string path, RgbaImage image) =>
-        CacheEntry.TryWrite(path, Magic, FormatVersion, [image.Width, image.Height], image.Pixels);
+        CacheEntry.TryWrite(path, Magic, FormatVersion, [image.Width, image.Height, image.ReferenceWidth, image.ReferenceHeight], image.Pixels);
 }

@@ -15,6 +15,10 @@ namespace CozyNest.Content.Sprites;
 /// scene's pixels ready on another thread. Files that cannot be drawn do not stop the others; each
 /// gives one message "path:line: message" in <see cref="Errors"/> (all of them after
 /// <see cref="LoadAll"/>, otherwise those met so far).
+///
+/// Pixels are drawn at <see cref="Scale"/> (the window's, so a large screen stays sharp and a small
+/// one costs less memory); a sprite's own size, which the game lays out with, is always its size
+/// at the 1920 × 1080 reference.
 /// </summary>
 public sealed class SpriteLibrary
 {
@@ -22,7 +26,7 @@ public sealed class SpriteLibrary
 
     private readonly Dictionary<string, string> files;
     private readonly SpriteCache? cache;
-    private readonly float scale;
+    private volatile float scale;
     private readonly ConcurrentDictionary<string, Sprite> made = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> errors = new(StringComparer.Ordinal);
     private readonly HashSet<string> named = new(StringComparer.Ordinal);
@@ -31,8 +35,16 @@ public sealed class SpriteLibrary
     {
         this.files = files;
         this.cache = cache;
-        this.scale = scale;
+        this.scale = RasterScale.For(scale);
         if (folderError != null) errors[""] = folderError;
+    }
+
+    /// <summary>The scale pixels are drawn at from now on, kept to <see cref="RasterScale"/>'s steps (so
+    /// the disk cache holds few entries per sprite). Pixels already in memory stay as they were drawn.</summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = RasterScale.For(value);
     }
 
     /// <summary>Every sprite id there is a file for.</summary>
@@ -62,6 +74,15 @@ public sealed class SpriteLibrary
         lock (named) named.Add(id);
         return Make(id);
     }
+
+    /// <summary>The pixels of one of this library's sprites drawn at <paramref name="scale"/> (through the
+    /// disk cache), not kept in the sprite; null for another sprite or a file that can no longer be drawn.
+    /// Safe on a worker thread.</summary>
+    public SpritePixels? PixelsAt(Sprite sprite, float scale) =>
+        Owns(sprite) && files.TryGetValue(sprite.Id, out var file) ? PixelsOf(file, RasterScale.For(scale)) : null;
+
+    /// <summary>Whether the sprite was made by this library (and so can be drawn at another scale).</summary>
+    public bool Owns(Sprite sprite) => made.TryGetValue(sprite.Id, out var mine) && ReferenceEquals(mine, sprite);
 
     /// <summary>Makes the sprites and loads their pixels (for a scene about to come); safe on a worker thread.</summary>
     public void Preload(IEnumerable<string> ids)
@@ -108,7 +129,7 @@ public sealed class SpriteLibrary
 
     /// <summary>Lists the *.svg files under <paramref name="folder"/>; nothing is drawn yet.</summary>
     /// <param name="cache">Disk cache to read and fill; null draws everything afresh.</param>
-    /// <param name="scale">Multiplies each SVG's own size.</param>
+    /// <param name="scale">The scale pixels are drawn at (see <see cref="Scale"/>).</param>
     public static SpriteLibrary Load(string folder, SpriteCache? cache = null, float scale = 1f)
     {
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -135,13 +156,15 @@ public sealed class SpriteLibrary
         try
         {
             var text = File.ReadAllText(file);
+            float at = scale;
             Sprite sprite;
-            if (cache?.TryReadSize(text, scale) is { } size)
-                sprite = new Sprite(id, size.Width, size.Height, () => PixelsOf(file), PixelsPerUnit, premultiplied: cache != null);
+            if (cache?.TryReadSize(text, at) is { } size)
+                sprite = new Sprite(id, size.Width, size.Height, () => PixelsOf(file, scale), PixelsPerUnit, premultiplied: cache != null);
             else
             {
-                var image = Draw(text);
-                sprite = new Sprite(id, image.Width, image.Height, () => PixelsOf(file), PixelsPerUnit, image.Premultiplied, image.Pixels);
+                var image = Draw(text, at);
+                sprite = new Sprite(id, image.ReferenceWidth, image.ReferenceHeight, () => PixelsOf(file, scale), PixelsPerUnit,
+                    image.Premultiplied, new SpritePixels(image.Width, image.Height, image.Pixels, at));
             }
             return made.GetOrAdd(id, sprite);
         }
@@ -157,13 +180,14 @@ public sealed class SpriteLibrary
     }
 
     // With a cache the pixels are premultiplied (ready to upload); without one they are drawn straight.
-    private RgbaImage Draw(string text) => cache is null ? SvgRasterizer.Rasterize(text, scale) : cache.GetOrRasterize(text, scale);
+    private RgbaImage Draw(string text, float at) => cache is null ? SvgRasterizer.Rasterize(text, at) : cache.GetOrRasterize(text, at);
 
-    private byte[]? PixelsOf(string file)
+    private SpritePixels? PixelsOf(string file, float at)
     {
         try
         {
-            return Draw(File.ReadAllText(file)).Pixels;
+            var image = Draw(File.ReadAllText(file), at);
+            return new SpritePixels(image.Width, image.Height, image.Pixels, at);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SvgRasterizeException)
         {

@@ -48,7 +48,12 @@ public static class SvgRasterizer
         if (width <= 0 || height <= 0)
             throw new SvgRasterizeException($"SVG has zero size ({bounds.Width} x {bounds.Height} at scale {scale})");
 
-        return Draw(picture, bounds, width, height, scale, premultiplied);
+        // The size at scale 1 is what the game lays out with, so it is rounded on its own.
+        return Draw(picture, bounds, width, height, scale, premultiplied) with
+        {
+            ReferenceWidth = Math.Max(1, (int)MathF.Round(bounds.Width)),
+            ReferenceHeight = Math.Max(1, (int)MathF.Round(bounds.Height)),
+        };
     }
 
     private static bool HasOwnSize(SvgDocument document)

@@ -41,9 +41,9 @@ public sealed class SkiaImageCodec : IImageCodec
 
     public byte[]? EncodeJpeg(Sprite sprite, int quality)
     {
-        if (sprite.Pixels is not { } px || sprite.PixelWidth <= 0 || sprite.PixelHeight <= 0) return null;
+        if (sprite.Image is not { Rgba: var px } drawn || drawn.Width <= 0 || drawn.Height <= 0) return null;
         var alpha = sprite.Premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul;
-        var info = new SKImageInfo(sprite.PixelWidth, sprite.PixelHeight, SKColorType.Rgba8888, alpha);
+        var info = new SKImageInfo(drawn.Width, drawn.Height, SKColorType.Rgba8888, alpha);
         if (px.Length < info.BytesSize) return null;
         using var source = new SKBitmap();
         unsafe

@@ -1,4 +1,8 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using CozyNest.Content.Sprites;
 using CozyNest.Engine.Assets;
+using CozyNest.Engine.Logging;
 using Raylib_cs;
 
 namespace CozyNest.Desktop.Rendering;
@@ -10,39 +14,112 @@ namespace CozyNest.Desktop.Rendering;
 /// the sprite cache already stores them so, other pixels are converted on the way. Everything
 /// textured is drawn with <see cref="BlendMode.AlphaPremultiply"/>. <see cref="Unload"/> takes one
 /// texture off the card again (the sprite library calls it for sprites the next scene does not name).
+///
+/// A texture has the size of the pixels as drawn, the sprite's reference size times the window's
+/// scale; it is painted over the sprite's reference area all the same. When the window's scale
+/// changes (<see cref="Rescale"/>) the library's sprites on the card are drawn again on workers, and
+/// each new texture replaces the old one once it is ready (<see cref="SwapReady"/>); the old one
+/// is painted meanwhile.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly HashSet<Sprite> uploaded = new();
+    /// <summary>At most this many new pixels go up in one frame (one larger picture always may), so a
+    /// rescale spreads its uploads over a few frames.</summary>
+    public const long SwapPixelsPerFrame = 4_000_000;
+
+    // Each sprite on the card, with the scale of its texture.
+    private readonly Dictionary<Sprite, float> uploaded = new();
+    private readonly HashSet<Sprite> redrawing = new();
+    private readonly ConcurrentQueue<(Sprite Sprite, SpritePixels? Pixels)> redrawn = new();
+    private SpriteLibrary? library;
+    private Log? log;
+    private bool sizeToLog;
+    private int swappedSinceRescale;
+
+    /// <summary>The scale textures are wanted at (the library's).</summary>
+    public float Scale => library?.Scale ?? 1f;
+
+    /// <summary>Textures of the sprites the library lets go are taken off the card; its sprites are drawn
+    /// again from it at a new scale.</summary>
+    public void Follow(SpriteLibrary sprites, Log? log = null)
+    {
+        library = sprites;
+        this.log = log;
+        sizeToLog = true;
+        sprites.Released += Unload;
+    }
 
     /// <summary>The sprite's texture, uploading it first; null for a sprite without pixels.</summary>
     public Texture2D? Get(Sprite sprite)
     {
         if (sprite.Texture is Texture2D known) return known;
-        if (sprite.Pixels is not { } pixels || pixels.Length < sprite.PixelWidth * sprite.PixelHeight * 4) return null;
+        if (sprite.Image is not { } image || image.Rgba.Length < image.Width * image.Height * 4) return null;
 
-        var premultiplied = sprite.Premultiplied ? pixels : Premultiply(pixels);
-        Texture2D texture;
-        fixed (byte* data = premultiplied)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = sprite.PixelWidth,
-                Height = sprite.PixelHeight,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        uploaded.Add(sprite);
+        var texture = Upload(sprite, image);
+        uploaded[sprite] = image.Scale;
         sprite.Texture = texture;
         // The card has the picture now; the heap's copy comes back from the cache when needed.
         sprite.ReleasePixels();
+        if (sizeToLog && image.Scale == Scale)
+        {
+            sizeToLog = false;
+            log?.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Sprite textures at scale {image.Scale:0.###}: {sprite.Id} is {image.Width}x{image.Height} px for {sprite.PixelWidth}x{sprite.PixelHeight}"));
+        }
+        // Pixels loaded before the window's scale last changed go up as they are, and are drawn again.
+        if (image.Scale != Scale) Redraw(sprite);
         return texture;
     }
+
+    /// <summary>
+    /// Draws sprites at <paramref name="scale"/> from now on: the library's scale changes, and each
+    /// of its textures at another scale is drawn again on a worker.
+    /// </summary>
+    public void Rescale(float scale)
+    {
+        if (library == null) return;
+        library.Scale = scale;
+        sizeToLog = true;
+        foreach (var (sprite, at) in uploaded)
+            if (at != library.Scale) Redraw(sprite);
+    }
+
+    /// <summary>Replaces textures with those drawn again since the last call, up to
+    /// <see cref="SwapPixelsPerFrame"/>; call once a frame, before painting. Returns how many it replaced.</summary>
+    public int SwapReady()
+    {
+        long budget = SwapPixelsPerFrame;
+        int swapped = 0;
+        while (budget > 0 && redrawn.TryDequeue(out var done))
+        {
+            var (sprite, pixels) = done;
+            redrawing.Remove(sprite);
+            // Let go of meanwhile, or the file can no longer be drawn: the texture stays as it is.
+            if (!uploaded.TryGetValue(sprite, out var at) || pixels == null || pixels.Scale == at) continue;
+            // The window changed again while this was drawn.
+            if (pixels.Scale != Scale)
+            {
+                Redraw(sprite);
+                continue;
+            }
+            var texture = Upload(sprite, pixels);
+            if (sprite.Texture is Texture2D old) Raylib.UnloadTexture(old);
+            sprite.Texture = texture;
+            uploaded[sprite] = pixels.Scale;
+            budget -= (long)pixels.Width * pixels.Height;
+            swapped++;
+        }
+        swappedSinceRescale += swapped;
+        if (swapped > 0 && redrawing.Count == 0)
+        {
+            log?.Info(string.Create(CultureInfo.InvariantCulture, $"Sprite textures redrawn at scale {Scale:0.###}: {swappedSinceRescale}"));
+            swappedSinceRescale = 0;
+        }
+        return swapped;
+    }
+
+    /// <summary>Whether sprites are being drawn again for a new scale.</summary>
+    public bool Redrawing => redrawing.Count > 0;
 
     /// <summary>Takes the sprite's texture off the card; it uploads afresh if drawn again.</summary>
     public void Unload(Sprite sprite)
@@ -58,12 +135,52 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Unloads every texture and takes it off its sprite, which uploads afresh if drawn again.</summary>
     public void Dispose()
     {
-        foreach (var sprite in uploaded)
+        foreach (var sprite in uploaded.Keys)
         {
             if (sprite.Texture is Texture2D texture) Raylib.UnloadTexture(texture);
             sprite.Texture = null;
         }
         uploaded.Clear();
+    }
+
+    // One worker job per sprite; a sprite already being drawn is looked at again when it is done.
+    private void Redraw(Sprite sprite)
+    {
+        if (library is not { } from || !from.Owns(sprite) || !redrawing.Add(sprite)) return;
+        float scale = from.Scale;
+        Task.Run(() =>
+        {
+            SpritePixels? pixels = null;
+            try
+            {
+                pixels = from.PixelsAt(sprite, scale);
+            }
+            finally
+            {
+                redrawn.Enqueue((sprite, pixels));
+            }
+        });
+    }
+
+    private static Texture2D Upload(Sprite sprite, SpritePixels image)
+    {
+        var premultiplied = sprite.Premultiplied ? image.Rgba : Premultiply(image.Rgba);
+        Texture2D texture;
+        fixed (byte* data = premultiplied)
+        {
+            var raw = new Image
+            {
+                Data = data,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(raw);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     internal static byte[] Premultiply(byte[] rgba)

@@ -10,4 +10,8 @@ public interface IPointerTarget
 
     /// <summary>True when the world point, seen along z, falls inside the drawn area.</summary>
     bool ContainsWorldPoint(Vector3 worldPoint);
+
+    /// <summary>As <see cref="ContainsWorldPoint(Vector3)"/>, with the drawn area grown by
+    /// <paramref name="scale"/> about its centre (the art itself keeps its size).</summary>
+    bool ContainsWorldPoint(Vector3 worldPoint, float scale);
 }

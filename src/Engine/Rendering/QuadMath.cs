@@ -15,6 +15,19 @@ public static class QuadMath
         corners[3] = Vector3.Transform(new Vector3(xMax, yMin, 0), world);
     }
 
+    /// <summary>As <see cref="WorldCorners(in Matrix4x4, float, float, float, float, Span{Vector3})"/>, with the
+    /// rectangle grown (or shrunk) by <paramref name="scale"/> about its centre; a scale of 1 keeps it exactly.</summary>
+    public static void WorldCorners(in Matrix4x4 world, float xMin, float yMin, float xMax, float yMax, float scale, Span<Vector3> corners)
+    {
+        if (scale != 1f)
+        {
+            float cx = (xMin + xMax) / 2f, cy = (yMin + yMax) / 2f;
+            float hw = (xMax - xMin) / 2f * scale, hh = (yMax - yMin) / 2f * scale;
+            (xMin, yMin, xMax, yMax) = (cx - hw, cy - hh, cx + hw, cy + hh);
+        }
+        WorldCorners(world, xMin, yMin, xMax, yMax, corners);
+    }
+
     /// <summary>Point-in-quad on x,y for a convex quad of either winding; a flat (zero-area) quad contains nothing.</summary>
     public static bool Contains(ReadOnlySpan<Vector3> quad, Vector3 point)
     {

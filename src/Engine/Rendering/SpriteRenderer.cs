@@ -33,11 +33,14 @@ public sealed class SpriteRenderer : Component, IDrawContributor, IPointerTarget
         QuadMath.WorldCorners(Transform.WorldMatrix, -hw, -hh, hw, hh, corners);
     }
 
-    public bool ContainsWorldPoint(Vector3 worldPoint)
+    public bool ContainsWorldPoint(Vector3 worldPoint) => ContainsWorldPoint(worldPoint, 1f);
+
+    public bool ContainsWorldPoint(Vector3 worldPoint, float scale)
     {
         if (Sprite == null) return false;
+        float hw = Sprite.WorldWidth / 2f, hh = Sprite.WorldHeight / 2f;
         Span<Vector3> corners = stackalloc Vector3[4];
-        GetWorldCorners(corners);
+        QuadMath.WorldCorners(Transform.WorldMatrix, -hw, -hh, hw, hh, scale, corners);
         return QuadMath.Contains(corners, worldPoint);
     }
 

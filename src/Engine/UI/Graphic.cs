@@ -39,6 +39,8 @@ public abstract class Graphic : Component, IDrawContributor, IPointerTarget
 
     public bool ContainsWorldPoint(Vector3 worldPoint) => Rect.ContainsWorldPoint(worldPoint);
 
+    public bool ContainsWorldPoint(Vector3 worldPoint, float scale) => Rect.ContainsWorldPoint(worldPoint, scale);
+
     string IDrawContributor.SortingLayerName => SortingLayers.DefaultLayer;
 
     int IDrawContributor.SortingOrder => 0;

@@ -40,6 +40,14 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>Reference pixels the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>Hit areas of what answers the pointer (a handler on it or above it) grow by this factor
+    /// about their centres; the art keeps its size, and so does the area of scenery that answers
+    /// nothing. Where grown areas overlap the one drawn on top wins, and a grown area never takes a
+    /// press from something drawn above it. It takes presses on empty space, on scenery below it and
+    /// on the panel or list it sits in, but not on the art of another thing that answers on its own.
+    /// 1 (and anything below 1) keeps every area as drawn.</summary>
+    public float HitScale { get; set; } = 1f;
+
     /// <summary>The control (button, toggle, slider, scrollbar) pressed last.</summary>
     public GameObject? Selected { get; set; }
 
@@ -92,9 +100,11 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     /// <summary>True when the pointer would land on something inside a canvas (not the world).</summary>
     public bool IsOverCanvas(World w, Vector2 screen) => RaycastItem(w, screen)?.Context.Space == DrawSpace.Canvas;
 
-    private DrawItem? RaycastItem(World w, Vector2 screen, GameObject? ignored = null)
+    private DrawItem? RaycastItem(World w, Vector2 screen, GameObject? ignored = null, bool drawnAreasOnly = false)
     {
         order.Collect(w, items);
+        bool grows = HitScale > 1f && !drawnAreasOnly;
+        DrawItem? grown = null;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
@@ -102,8 +112,28 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
             if (ignored != null && item.Component.GameObject.Transform.IsChildOf(ignored.Transform)) continue;
             var group = item.Context.Group;
             if (!group.BlocksRaycasts || !group.Interactable) continue;
-            if (target.ContainsWorldPoint(item.Context.Mapping.ToWorld(screen))) return item;
+            var point = item.Context.Mapping.ToWorld(screen);
+            if (target.ContainsWorldPoint(point))
+                return grown is { } g && GivesWay(item.Component.GameObject, g.Component.GameObject) ? g : item;
+            // The topmost grown area under the point, held until the art under it shows whether it gives way.
+            if (grows && grown == null && target.ContainsWorldPoint(point, HitScale) && PointerOwner(item.Component.GameObject) != null)
+                grown = item;
         }
+        return grown;
+    }
+
+    /// <summary>Art under the pointer gives way to a grown area drawn above it unless it answers the
+    /// pointer on its own: scenery does, and so does the panel or list the grown thing sits in.</summary>
+    private static bool GivesWay(GameObject art, GameObject grown) =>
+        PointerOwner(art) is not { } owner || grown.Transform.IsChildOf(owner.Transform);
+
+    /// <summary>The nearest object from <paramref name="obj"/> up with a shown, enabled pointer handler.</summary>
+    private static GameObject? PointerOwner(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IBeginDragHandler or IDragHandler or IEndDragHandler
+                    && c.IsActiveAndEnabled) return t.GameObject;
         return null;
     }
 
@@ -162,8 +192,9 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
             var item = dragObject;
             if (pos != e.Position) Move(pos);
             Release(pos);
-            // A press on a control under the thing (a button, the home arrow) puts it down and works the control too.
-            if (HandlerObject<Selectable>(RaycastItem(world!, pos, item)?.Component.GameObject) != null)
+            // A press on a control under the thing (a button, the home arrow) puts it down and works the control too;
+            // only on the control as drawn, so that putting a thing down beside one does not work it.
+            if (HandlerObject<Selectable>(RaycastItem(world!, pos, item, drawnAreasOnly: true)?.Component.GameObject) != null)
             {
                 // That press does not see the thing just put down (it may still lie over the control).
                 putDown = item;

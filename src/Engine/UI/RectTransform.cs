@@ -75,10 +75,13 @@ public sealed class RectTransform : Component
 
     /// <summary>True when the world point, seen along z (as the camera sees it), falls inside the
     /// drawn rectangle, with every rotation and scale above it applied.</summary>
-    public bool ContainsWorldPoint(Vector3 worldPoint)
+    public bool ContainsWorldPoint(Vector3 worldPoint) => ContainsWorldPoint(worldPoint, 1f);
+
+    /// <summary>As <see cref="ContainsWorldPoint(Vector3)"/>, with the rectangle grown by <paramref name="scale"/> about its centre.</summary>
+    public bool ContainsWorldPoint(Vector3 worldPoint, float scale)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        GetWorldCorners(corners);
+        QuadMath.WorldCorners(Transform.WorldMatrix, XMin, YMin, XMax, YMax, scale, corners);
         return QuadMath.Contains(corners, worldPoint);
     }
 

@@ -24,7 +24,7 @@ public sealed partial class SceneActivity
     {
         if (curObj == null || curHitObj == null) return;
         dist = curHitObj.getDistance(dragEndObj);
-        if (dist < hitValue)
+        if (dist < DropReach.Of(World, hitValue))
         {
             SettingsManager.Instance?.DropSnd();
             curObj.SetActive(false);

@@ -61,6 +61,7 @@ public sealed partial class SettingsManager : Component
     {
         Instance = this;
         TapModeControl.ApplyStored(World);
+        TargetSize.ApplyStored(World);
         btnsMask?.SetActive(false);
         Invoke(nameof(GetAudioManager), FindPlayerDelay);
     }

@@ -24,6 +24,21 @@ public static class Captures
         return sum / n;
     }
 
+    /// <summary>The mean per-channel difference of two pictures of the same size, over the whole of them.</summary>
+    public static double MeanDifference(SKBitmap a, SKBitmap b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        double sum = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+            }
+        return sum / (3.0 * a.Width * a.Height);
+    }
+
     /// <summary>Whether two colours lie within <paramref name="tolerance"/> of each other on every channel.</summary>
     public static bool Near(SKColor a, SKColor b, int tolerance = 24) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;

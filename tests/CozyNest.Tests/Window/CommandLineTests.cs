@@ -47,13 +47,14 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "x.png", 2)]
     [InlineData("--wobble", null, 2)]
     [InlineData("--content", "", 2)]
+    [InlineData("--size", "12x7", 2)]
     [InlineData("--help", null, 0)]
     public void Bad_options_are_refused_and_help_lists_every_option(string option, string? value, int exitCode)
     {
         using var game = GameProcess.Start(null, value == null ? [option] : [option, value]);
         Assert.Equal(exitCode, game.WaitForExit());
         if (exitCode == 0)
-            foreach (var o in new[] { "--scene", "--data-dir", "--content", "--check-content", "--frames", "--screenshot", "--fixed-step", "--log", "--language" })
+            foreach (var o in new[] { "--scene", "--data-dir", "--content", "--check-content", "--frames", "--screenshot", "--fixed-step", "--log", "--language", "--size" })
                 Assert.Contains(game.Lines, l => l.TrimStart().StartsWith(o, StringComparison.Ordinal));
     }
 

@@ -45,7 +45,7 @@ public sealed partial class CleanControl
         if (!IsRubbing || curObj == null || shamppastParent == null) return;
         float d = curObj.getDistance(shamppastParent);
         World.Log.Info(d.ToString(CultureInfo.InvariantCulture));
-        if (d < BottleReach)
+        if (d < DropReach.Of(World, BottleReach))
         {
             curObj.EnableDrag(false);
             curObj.SetActive(false);
@@ -76,7 +76,7 @@ public sealed partial class CleanControl
         foreach (var paste in shampPastes)
         {
             if (paste.getAlpha() <= 0f) continue;
-            if (runObj.getDistance(paste) < FingerReach)
+            if (runObj.getDistance(paste) < DropReach.Of(World, FingerReach))
             {
                 RubWalk.AddAlpha(paste, -FingerStep);
                 scaleVal = RubWalk.Fill(shampPastes, appears: false);
@@ -100,7 +100,7 @@ public sealed partial class CleanControl
         {
             float d = curObj.getDistance(image);
             World.Log.Info(d.ToString(CultureInfo.InvariantCulture));
-            if (d < FindReach && image.ActiveSelf)
+            if (d < DropReach.Of(World, FindReach) && image.ActiveSelf)
             {
                 image.SetActive(false);
                 if (rewP != null)

@@ -64,7 +64,7 @@ public abstract partial class CleanToolBase
         if (cleanId != 5 || !isCleanStart || curObj == null) return;
         foreach (var image in dust)
         {
-            if (curObj.getDistance(image) < hitValue && image.ActiveSelf)
+            if (curObj.getDistance(image) < DropReach.Of(World, hitValue) && image.ActiveSelf)
             {
                 image.SetActive(false);
                 if (rewP != null)
@@ -108,7 +108,7 @@ public abstract partial class CleanToolBase
         {
             var body = i < dustRigs.Length ? dustRigs[i] : null;
             if (body == null || body.Simulated) continue;
-            if (curHitObj!.getDistance(dust[i]) >= hitValue) continue;
+            if (curHitObj!.getDistance(dust[i]) >= DropReach.Of(World, hitValue)) continue;
             if (dustHitTimes[i] < rigBodyHitTime)
             {
                 dustHitTimes[i] += fadeValue;

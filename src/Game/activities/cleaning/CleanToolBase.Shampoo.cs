@@ -28,7 +28,7 @@ public abstract partial class CleanToolBase
     public void EndDragShamp()
     {
         if (!isCleanStart || curObj == null) return;
-        if (BottleTarget is { } target && curObj.getDistance(target) < hitValue)
+        if (BottleTarget is { } target && curObj.getDistance(target) < DropReach.Of(World, hitValue))
         {
             curObj.VisibleObj(false);
             Sounds?.DropSnd();
@@ -79,7 +79,7 @@ public abstract partial class CleanToolBase
         {
             var paste = shampPastes[i];
             if (paste.getAlpha() <= 0f) continue;
-            if (runObj.getDistance(paste) < FingerReach)
+            if (runObj.getDistance(paste) < DropReach.Of(World, FingerReach))
             {
                 RubWalk.AddAlpha(paste, -fadeValue);
                 if (i < bloods.Length) RubWalk.AddAlpha(bloods[i], -fadeValue);

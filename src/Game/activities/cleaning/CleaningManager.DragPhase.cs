@@ -37,7 +37,7 @@ public sealed partial class CleaningManager
             {
                 float d = curObj.getDistance(DragHit[i]);
                 ErrorThrow(d.ToString(CultureInfo.InvariantCulture));
-                if (d < DragHitDistance && DragItemNames.NumberOrMinus(DragHit[i]) == curDragID)
+                if (d < DropReach.Of(World, DragHitDistance) && DragItemNames.NumberOrMinus(DragHit[i]) == curDragID)
                 {
                     PlaceItem();
                     break;

@@ -62,7 +62,7 @@ public sealed partial class CleaningManager
 
             float d = curCleanHit!.getDistance(image);
             if (curID == 1 && i == 1) ErrorThrow(d.ToString(CultureInfo.InvariantCulture));
-            if (d < rule.Reach)
+            if (d < DropReach.Of(World, rule.Reach))
             {
                 if (curID == 1) ErrorThrow("jijo");
                 sparkle?.Emit(1);

@@ -23,7 +23,7 @@ public sealed partial class DustbinCleanup
         if (isFreeze || DragObjects.Length == 0 || curObj == null) return;
         curObj.getMousePosition();
         if (!CanLidAnimMode || DustbinLid == null || DragHit.Length == 0) return;
-        float angle = curObj.getDistance(DragHit[0]) < BinReach ? (ReverseOpen ? LidOpenAngle : -LidOpenAngle) : 0f;
+        float angle = curObj.getDistance(DragHit[0]) < DropReach.Of(World, BinReach) ? (ReverseOpen ? LidOpenAngle : -LidOpenAngle) : 0f;
         DustbinLid.RotateToZ(DustbinLid, angle, LidTurnTime);
     }
 
@@ -39,7 +39,7 @@ public sealed partial class DustbinCleanup
         {
             for (int i = 0; i < DragHit.Length; i++)
             {
-                if (curObj.getDistance(DragHit[i]) < BinReach && DragItemNames.NumberOrMinus(DragHit[i]) == curDragID)
+                if (curObj.getDistance(DragHit[i]) < DropReach.Of(World, BinReach) && DragItemNames.NumberOrMinus(DragHit[i]) == curDragID)
                 {
                     ThrowIn();
                     break;

@@ -17,7 +17,7 @@ public static class RubWalk
     /// <param name="Companion">Images changed the other way, entry i with image i; may be empty, entries may be empty.</param>
     /// <param name="Appears">The images become opaque (true) or transparent (false).</param>
     /// <param name="Tip">The working point.</param>
-    /// <param name="Reach">An image is touched while strictly nearer than this.</param>
+    /// <param name="Reach">An image is touched while strictly nearer than this (as configured; the drop tolerance applies on top).</param>
     /// <param name="Step">The alpha change of a touched image per drag event.</param>
     /// <param name="CheckEveryVisit">The finish is tested after every image visited, in reach or not (else after touched images only).</param>
     public readonly record struct Pass(GameObject[] Set, GameObject?[] Companion, bool Appears, GameObject Tip, float Reach, float Step, bool CheckEveryVisit);
@@ -50,11 +50,12 @@ public static class RubWalk
     {
         var set = pass.Set;
         float change = pass.Appears ? pass.Step : -pass.Step;
+        float reach = DropReach.Of(pass.Tip.World, pass.Reach);
         for (int i = 0; i < set.Length; i++)
         {
             var image = set[i];
             if (!StillToDo(image, pass.Appears)) continue;
-            bool inReach = pass.Tip.getDistance(image) < pass.Reach;
+            bool inReach = pass.Tip.getDistance(image) < reach;
             if (inReach)
             {
                 touched(i);

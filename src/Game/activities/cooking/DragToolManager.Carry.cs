@@ -24,7 +24,7 @@ public sealed partial class DragToolManager
         {
             if (!item.ActiveSelf) continue;
             dist = hitObj.getDistance(item);
-            if (dist < pickHitValue)
+            if (dist < DropReach.Of(World, pickHitValue))
             {
                 PickUp(item);
                 return;
@@ -65,7 +65,7 @@ public sealed partial class DragToolManager
         {
             for (int i = 0; i < endItems.Length && i < isPlaced.Length; i++)
             {
-                if (isPlaced[i] || hitObj!.getDistance(endItems[i]) >= dropHitHitValue) continue;
+                if (isPlaced[i] || hitObj!.getDistance(endItems[i]) >= DropReach.Of(World, dropHitHitValue)) continue;
                 isPlaced[i] = true;
                 Fill(endItems[i]);
                 return true;
@@ -74,7 +74,7 @@ public sealed partial class DragToolManager
         }
         if (dropPos == null || curStep >= endItems.Length) return false;
         dist = hitObj!.getDistance(dropPos);
-        if (dist >= dropHitHitValue) return false;
+        if (dist >= DropReach.Of(World, dropHitHitValue)) return false;
         Fill(endItems[curStep]);
         return true;
     }

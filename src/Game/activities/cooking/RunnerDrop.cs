@@ -32,7 +32,7 @@ public static class RunnerDrop
         float setDistance, SettingsManager? settings, out float distance)
     {
         distance = runner.getDistance(target);
-        bool hit = distance < setDistance;
+        bool hit = distance < DropReach.Of(runner.World, setDistance);
         if (hit)
         {
             item.SetActive(false);

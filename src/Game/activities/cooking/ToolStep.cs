@@ -89,7 +89,7 @@ public abstract partial class ToolStep : Component
     protected bool Hits(GameObject hitPoint, GameObject target)
     {
         dist = hitPoint.getDistance(target);
-        return dist < hitValue;
+        return dist < DropReach.Of(World, hitValue);
     }
 
     /// <summary>The reveal sound, and the reward effect moved onto obj when there is one.</summary>

@@ -48,7 +48,7 @@ public sealed partial class DragAndDropManager
     {
         for (int i = 0; i < DragHit.Length; i++)
         {
-            if (!curNamed || curObj!.getDistance(DragHit[i]) >= HitDistance || DragItemNames.NumberOrMinus(DragHit[i]) != curDragID) continue;
+            if (!curNamed || curObj!.getDistance(DragHit[i]) >= DropReach.Of(World, HitDistance) || DragItemNames.NumberOrMinus(DragHit[i]) != curDragID) continue;
             if (Isonebyone && CurEndID >= 1 && !(CurEndID - 1 < isPlaced.Length && isPlaced[CurEndID - 1])) return;
             Place();
             return;

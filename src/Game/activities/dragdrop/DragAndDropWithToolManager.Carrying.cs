@@ -23,7 +23,7 @@ public sealed partial class DragAndDropWithToolManager
         {
             if (!item.ActiveSelf) continue;
             dist = point.getDistance(item);
-            if (dist < PickDistance)
+            if (dist < DropReach.Of(World, PickDistance))
             {
                 PickUp(item);
                 return;
@@ -53,7 +53,7 @@ public sealed partial class DragAndDropWithToolManager
         if (isCatched && DragHit.Length > 0)
         {
             dist = hitObjOnTool.getDistance(DragHit[0]);
-            if (dist < DeliverDistance) Deliver();
+            if (dist < DropReach.Of(World, DeliverDistance)) Deliver();
             else curObj.SetPosition(Pos);
         }
         else curObj.SetPosition(Pos);

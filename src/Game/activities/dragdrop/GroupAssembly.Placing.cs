@@ -45,7 +45,7 @@ public abstract partial class GroupAssembly
         for (int i = 0; i < curGroupEndObjs.Length; i++)
         {
             dist = runObj.getDistance(curGroupEndObjs[i]);
-            if (dist < hitValue && !isCurGroupObjPlaced[i])
+            if (dist < DropReach.Of(World, hitValue) && !isCurGroupObjPlaced[i])
             {
                 chosen = i;
                 break;

@@ -53,7 +53,7 @@ public abstract partial class GroupAssembly
         for (int i = 0; i < places.Length && !screwing; i++)
         {
             dist = tip.getDistance(places[i]);
-            if (dist >= hitValue || flags[i]) continue;
+            if (dist >= DropReach.Of(World, hitValue) || flags[i]) continue;
             ScrewSounds(g);
             driver.SetActive(false);
             flags[i] = true;

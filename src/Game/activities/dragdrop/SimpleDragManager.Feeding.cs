@@ -11,7 +11,7 @@ public sealed partial class SimpleDragManager
     {
         if (curObj == null || mouth == null) return;
         dist = runObj.getDistance(mouth);
-        if (dist < hitValue && curIdRead && curId == curFoodId && !isEating)
+        if (dist < DropReach.Of(World, hitValue) && curIdRead && curId == curFoodId && !isEating)
         {
             isEating = true;
             count++;

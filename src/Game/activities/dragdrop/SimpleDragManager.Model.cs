@@ -13,7 +13,7 @@ public sealed partial class SimpleDragManager
         if (curObj == null || model == null) return;
         dist = runObj.getDistance(model);
         var place = PlaceOfCurrent();
-        if (dist < hitValue && place != null)
+        if (dist < DropReach.Of(World, hitValue) && place != null)
         {
             place.SetActive(true);
             count++;
@@ -40,7 +40,7 @@ public sealed partial class SimpleDragManager
     {
         if (curObj == null || model == null) return;
         dist = curObj.getDistance(model);
-        if (dist < hitValue)
+        if (dist < DropReach.Of(World, hitValue))
         {
             count++;
             curObj.SetPosition(model);
@@ -57,7 +57,7 @@ public sealed partial class SimpleDragManager
     public void EndDragDress()
     {
         if (curObj == null) return;
-        if (dist >= DressReach && curSpr != null) curObj.SetSprite(curSpr, ExtensionMethods.PixelRatio, true);
+        if (dist >= DropReach.Of(World, DressReach) && curSpr != null) curObj.SetSprite(curSpr, ExtensionMethods.PixelRatio, true);
         ExtensionMethods.GroupOf(curObj).Alpha = 1f;
         runObj.SetActive(false);
     }

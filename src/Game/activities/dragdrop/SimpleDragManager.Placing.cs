@@ -52,7 +52,7 @@ public sealed partial class SimpleDragManager
         if (PlaceOfCurrent() is { } place)
         {
             dist = runObj.getDistance(place);
-            if (dist < hitValue) HitActivity(place);
+            if (dist < DropReach.Of(World, hitValue)) HitActivity(place);
             else ShowAgain();
         }
         else ShowAgain();
@@ -75,7 +75,7 @@ public sealed partial class SimpleDragManager
         for (int i = 0; i < curGroupEndObjs.Length; i++)
         {
             dist = runObj.getDistance(curGroupEndObjs[i]);
-            if (dist < hitValue && !(i < isCurGroupObjPlaced.Length && isCurGroupObjPlaced[i]))
+            if (dist < DropReach.Of(World, hitValue) && !(i < isCurGroupObjPlaced.Length && isCurGroupObjPlaced[i]))
             {
                 chosen = i;
                 break;

@@ -52,14 +52,14 @@ public sealed partial class DressupManagerWOVideoAd
 
         if (isRuntimeObjCreateMode && curPartID == runtimeObjPartId)
         {
-            if (d < runObjHitVal && extra != null && item.GetSprite() is { } spr)
+            if (d < DropReach.Of(World, runObjHitVal) && extra != null && item.GetSprite() is { } spr)
             {
                 CommonManager.CreateGameObject(extra, spr, item.GetPosition(), part, 50f);
                 PlayReveal(item);
                 LevelDoneCheck();
             }
         }
-        else if (d < hitValue && int.TryParse(item.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a))
+        else if (d < DropReach.Of(World, hitValue) && int.TryParse(item.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int a))
         {
             DressPart(a);
         }
@@ -139,7 +139,7 @@ public sealed partial class DressupManagerWOVideoAd
     public void EndDragDublicateObj()
     {
         if (curObj == null || runtimeObjPartId >= modelParts.Length) return;
-        if (Vector3.Distance(modelParts[runtimeObjPartId].GetPosition(), curObj.GetPosition()) > runObjHitVal) curObj.SetPosition(startPos);
+        if (Vector3.Distance(modelParts[runtimeObjPartId].GetPosition(), curObj.GetPosition()) > DropReach.Of(World, runObjHitVal)) curObj.SetPosition(startPos);
         else SettingsManager.Instance?.DropSnd();
         curObj = null;
     }

@@ -32,7 +32,7 @@ public sealed partial class SimpleDressup
         var button = curObj;
         curObj = null;
         dist = runObj.getDistance(part);
-        if (dist < hitValue && PartSprite(curId) is { } newLook) TakeItem(newLook);
+        if (dist < DropReach.Of(World, hitValue) && PartSprite(curId) is { } newLook) TakeItem(newLook);
         button.setAlpha(1f);
         runObj.SetActive(false);
     }

@@ -35,14 +35,22 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
-    public void Entries_differ_by_scale_and_text()
+    public void Entries_differ_by_scale_and_text_and_each_keeps_the_size_at_scale_1()
     {
         var cache = new SpriteCache(folder);
 
         var paths = new[] { cache.EntryPath(Svg, 1f), cache.EntryPath(Svg, 2f), cache.EntryPath(Svg + " ", 1f) };
-
         Assert.Equal(3, paths.Distinct().Count());
-        Assert.Equal((16, 8), (cache.GetOrRasterize(Svg, 2f).Width, cache.GetOrRasterize(Svg, 2f).Height));
+
+        foreach (var (scale, size) in new[] { (0.5f, (4, 2)), (2f, (8 * 2, 4 * 2)) })
+        {
+            var image = cache.GetOrRasterize(Svg, scale);
+            Assert.Equal(size, (image.Width, image.Height));
+            Assert.Equal((8, 4), (image.ReferenceWidth, image.ReferenceHeight));
+            // A later start reads both sizes back from the entry's header.
+            Assert.Equal((8, 4), new SpriteCache(folder).TryReadSize(Svg, scale));
+        }
+        Assert.Equal(2, Directory.GetFiles(folder, "*.rgba").Length);
     }
 
     [Theory]
@@ -59,7 +67,7 @@ public sealed class SpriteCacheTests : IDisposable
         var image = cache.GetOrRasterize(Svg);
 
         Assert.Equal(0x33, image.Pixels[0]);
-        Assert.Equal(16 + 8 * 4 * 4, new FileInfo(entry).Length);
+        Assert.Equal(24 + 8 * 4 * 4, new FileInfo(entry).Length);
     }
 
     [Theory]

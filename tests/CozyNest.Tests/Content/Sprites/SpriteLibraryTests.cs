@@ -1,4 +1,7 @@
 using CozyNest.Content.Sprites;
+using CozyNest.Engine.Assets;
+using CozyNest.Engine.Rendering;
+using CozyNest.Tests.Engine.UI;
 
 namespace CozyNest.Tests.Content.Sprites;
 
@@ -73,5 +76,54 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal(["a"], released);
         Assert.False(a.PixelsLoaded);
         Assert.Equal(30 * 20 * 4, a.Pixels!.Length);   // and it loads again when drawn after all
+    }
+
+    private const string Gear = "<svg xmlns='http://www.w3.org/2000/svg' width='30' height='20'><rect width='30' height='20' fill='#F7A1B5'/></svg>";
+
+    [Fact]
+    public void Pixels_are_drawn_at_the_scale_and_the_sprite_keeps_its_reference_size_and_place()
+    {
+        Write("ui/gear.svg", Gear);
+        var cache = new SpriteCache(Path.Combine(folder, "cache"));
+        var corners = new List<DrawVertex[]>();
+        foreach (var (scale, pixels) in new[] { (1f, (30, 20)), (0.5f, (15, 10)), (2f, (60, 40)) })
+        {
+            // Each start finds only the entries of other scales in the cache.
+            var gear = SpriteLibrary.Load(folder, cache, scale).Get("ui/gear")!;
+            Assert.Equal((30, 20, 0.3f, 0.2f), (gear.PixelWidth, gear.PixelHeight, gear.WorldWidth, gear.WorldHeight));
+            Assert.Equal((pixels, scale), ((gear.Image!.Width, gear.Image.Height), gear.Image.Scale));
+
+            // Drawn over the same corners, the whole picture from edge to edge, whatever its pixels.
+            var f = new UiFixture();
+            f.World.CreateObject("gear").AddComponent<SpriteRenderer>().Sprite = gear;
+            var list = f.Renderer.Build(f.World);
+            corners.Add(list.VerticesOf(list.CommandSpan[0]).ToArray());
+        }
+        Assert.All(corners, c => Assert.Equal(corners[0], c));
+        Assert.Equal(3, Directory.GetFiles(cache.Folder, "*.rgba").Length);
+        var later = SpriteLibrary.Load(folder, cache, 2f).Get("ui/gear")!;
+        Assert.False(later.PixelsLoaded);   // its size came from the 2× entry's header
+        Assert.Equal((30, 20), (later.PixelWidth, later.PixelHeight));
+    }
+
+    [Fact]
+    public void A_new_scale_applies_to_pixels_loaded_after_it_and_a_redraw_is_not_kept()
+    {
+        Write("ui/gear.svg", Gear);
+        var library = SpriteLibrary.Load(folder, new SpriteCache(Path.Combine(folder, "cache")));
+        var gear = library.Get("ui/gear")!;
+        Assert.Equal(1f, gear.Image!.Scale);
+
+        library.Scale = 0.3f;
+        Assert.Equal(0.375f, library.Scale);        // kept to the steps the cache is keyed by
+        Assert.Equal(1f, gear.Image!.Scale);        // what is in memory stays until let go
+        gear.ReleasePixels();
+        Assert.Equal((11, 8, 0.375f), (gear.Image!.Width, gear.Image.Height, gear.Image.Scale));
+
+        var redrawn = library.PixelsAt(gear, 2f)!;
+        Assert.Equal((60, 40, 60 * 40 * 4), (redrawn.Width, redrawn.Height, redrawn.Rgba.Length));
+        Assert.Equal(0.375f, gear.Image!.Scale);
+        // A sprite of its own name made elsewhere (a feed's picture) is not the library's to draw.
+        Assert.Null(library.PixelsAt(new Sprite("ui/gear", 30, 20), 2f));
     }
 }

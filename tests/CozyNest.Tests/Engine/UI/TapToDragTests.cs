@@ -73,16 +73,21 @@ public class TapToDragTests
         Assert.Same(room.Other.GameObject, room.F.Events.Lifted);
     }
 
-    [Fact]
-    public void A_press_on_a_button_while_lifted_puts_the_item_down_and_works_the_button()
+    // The button's art is 100 px wide; with grown hit areas, putting the item down just beside it leaves it alone.
+    [Theory]
+    [InlineData(1f, 0f, 1)]
+    [InlineData(1.5f, 0f, 1)]
+    [InlineData(1.5f, 55f, 0)]
+    public void A_press_on_a_button_while_lifted_puts_the_item_down_and_works_the_button(float hitScale, float x, int expected)
     {
         var room = new Room();
+        room.F.Events.HitScale = hitScale;
         int clicks = 0;
         room.F.Image("Button", y: 300).GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         room.Item.Transform.SetAsLastSibling();   // drawn above the button
-        room.Pointer.Click(Room.At(-300)).MoveTo(UiFixture.Screen(0, 300)).Click(UiFixture.Screen(0, 300));
-        Assert.Equal("down begin drag up end@0", Room.Told(room.Item));
-        Assert.Equal(1, clicks);
+        room.Pointer.Click(Room.At(-300)).MoveTo(UiFixture.Screen(x, 300)).Click(UiFixture.Screen(x, 300));
+        Assert.Equal($"down begin drag up end@{x}", Room.Told(room.Item));
+        Assert.Equal(expected, clicks);
         Assert.Null(room.F.Events.Lifted);
     }
 

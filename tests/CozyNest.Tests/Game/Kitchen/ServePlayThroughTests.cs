@@ -4,11 +4,17 @@ namespace CozyNest.Tests.Game.Kitchen;
 
 public sealed class ServePlayThroughTests
 {
-    [Fact]
-    public void The_pancakes_are_served_and_eaten_by_pointer_and_the_bedroom_opens()
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(2, 1.5f)]   // the largest targets, set by a grown-up: the bites lie close, and a press on one still lifts that one
+    public void The_pancakes_are_served_and_eaten_by_pointer_and_the_bedroom_opens(int targetSize, float hitScale)
     {
-        var s = new DragDropPlaySession(ServePlay.InTheKitchen());
+        var store = ServePlay.InTheKitchen();
+        store.SetInt("TargetSize", targetSize);
+        var s = new DragDropPlaySession(store);
         s.Open("A2_Serve");
+        s.Pointer.Wait(1);
+        Assert.Equal(hitScale, PointerEventSystem.Of(s.World)!.HitScale);
         ServePlay.PlayThrough(s);
 
         Assert.Equal("1110", s.Store.GetString("levelFin"));

@@ -1,4 +1,6 @@
 using System.Numerics;
+using CozyNest.Engine.Logging;
+using CozyNest.Engine.Storage;
 using CozyNest.Tests.Window;
 using SkiaSharp;
 
@@ -70,6 +72,29 @@ public sealed class NavigationWindowTests(VirtualDisplay display)
         WaitFor(window, game, BathroomPadlock, "the house, kept, after the question was closed");
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "store.json")));
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void At_the_largest_target_size_stored_in_an_earlier_run_a_press_beside_a_room_opens_it()
+    {
+        var data = Directory.CreateTempSubdirectory("cozynest-target-size-").FullName;
+        try
+        {
+            var store = new FileStore(Path.Combine(data, DataLocation.StoreFileName), new Log());
+            store.SetInt("Term", 1);
+            store.SetInt("TargetSize", 2);
+            store.Save();
+            using var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "HomeTitle", "--data-dir", data);
+            var window = WindowDriver.Find(display.Name);
+            WaitFor(window, game, BathroomPadlock, "the house with its rooms in place");
+            // The living room's picture spans x 304..944: this press is 64 px left of it.
+            Click(window, LivingRoom - new Vector2(384, 0));
+            WaitFor(window, game, IntroContinueButton, "the living room's intro");
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     private static void Click(WindowDriver window, Vector2 at) => window.Drag(at);
