@@ -26,12 +26,17 @@ public sealed class CommandLine
           --window              start in a window (this run)
           --size WxH            open the window W by H pixels (default 1280x720; at least 480x270)
           --mute                play without any sound this run (the sound settings stay as they are)
-          --language CODE       speak this language ("en", "de"); otherwise the settings file's
-                                text.language, else the desktop's LANGUAGE/LANG, else English
+          --kiosk               kiosk mode this run: fullscreen, F11 and F12 do nothing, the screensaver
+                                waits, and quitting asks the grown-ups' question first (the parents'
+                                corner can keep it on for every run)
+          --language CODE       speak this language ("en", "de") this run; otherwise the one chosen in
+                                the parents' corner, else the settings file's text.language, else
+                                the desktop's LANGUAGE/LANG, else English
           --help                show this help
 
         Keys: Escape goes back (and asks before quitting), F11 switches fullscreen (the game
-        starts the way it was left), F12 saves a screenshot into your pictures folder.
+        starts the way it was left), F12 saves a screenshot into your pictures folder; none of
+        them in kiosk mode, where Escape, Alt+F4 and the close button ask the grown-ups first.
         """;
 
     public string? Scene { get; private set; }
@@ -55,6 +60,7 @@ public sealed class CommandLine
 
     /// <summary>The smallest window the game opens or lets be made.</summary>
     public const int MinWidth = 480, MinHeight = 270;
+    public bool Kiosk { get; private set; }
 
     // Folders and files given are made absolute here, and a value that can be no path is refused here.
 
@@ -109,6 +115,7 @@ public sealed class CommandLine
                     break;
                 case "--mute": o.Mute = true; break;
                 case "--size": o.Size = SizeOf(Value()); break;
+                case "--kiosk": o.Kiosk = true; break;
                 default: throw new ArgumentException($"unknown option \"{arg}\" (see --help)");
             }
         }

@@ -50,6 +50,7 @@ public sealed class DesktopGame
 
     private Soak? soak;
     private double soakEnds;
+    private KioskWindow? kiosk;
 
     /// <summary>The sprites' textures on the graphics card.</summary>
     private readonly SpriteTextures textures = new();
@@ -81,6 +82,7 @@ public sealed class DesktopGame
                 return NoWindowExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (options.Kiosk) CozyNest.Game.shell.KioskMode.ForceOn(world);
 
         var audio = options.Mute ? null : RaylibAudioDevice.TryOpen();
         world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
@@ -119,6 +121,7 @@ public sealed class DesktopGame
                     ComponentAssemblies = ComponentAssemblies,
                     SettingKeys = GameSettings.Keys,
                     Language = options.Language,
+                    StoredLanguage = CozyNest.Game.helpers.ParentSettings.Language(world),
                     LanguageFromEnvironment = true,
                     TextKeys = CozyNest.Game.helpers.GameTexts.Keys,
                 }, world);
@@ -144,6 +147,8 @@ public sealed class DesktopGame
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(CommandLine.MinWidth, CommandLine.MinHeight);
             if (FullscreenChoice.AtStart(options, world.Store)) Raylib.ToggleBorderlessWindowed();
+            kiosk = new KioskWindow(world);
+            kiosk.Start();
             world.Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Window: fullscreen" : "Window: in a window");
 
             textures.Follow(setup.Sprites, world.Log);
@@ -179,6 +184,7 @@ public sealed class DesktopGame
         }
         finally
         {
+            kiosk?.Dispose();
             textures.Dispose();
             fonts?.Dispose();
             audio?.Dispose();
@@ -246,14 +252,17 @@ public sealed class DesktopGame
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             stats.BeginFrame(world.Scenes.ActiveSceneName);
             input.Sample();
-            if (input.WasPressed(KeyboardKey.F11))
+            // Alt+F4 asks as the window's close button does (a window manager may turn it into that itself).
+            if (input.WasPressed(KeyboardKey.F4) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) input.RequestBack();
+            bool shortcuts = kiosk is not { On: true };
+            if (shortcuts && input.WasPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
                 bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
                 FullscreenChoice.Switched(fullscreen, world.Store);
                 world.Log.Info(fullscreen ? "Window: fullscreen" : "Window: in a window");
             }
-            bool screenshotKey = input.WasPressed(KeyboardKey.F12);
+            bool screenshotKey = shortcuts && input.WasPressed(KeyboardKey.F12);
 
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Box = box;

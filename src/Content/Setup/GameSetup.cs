@@ -88,6 +88,8 @@ public sealed class GameSetup
         if (world.Platform.Http is not ContentHttp) world.Platform.Http = new ContentHttp(folder, sprites, world.Platform.Http);
         var settings = SettingsFile.Load(folder, options.SettingKeys);
         ChooseLanguage(world, library, settings, options);
+        // A language chosen while the game runs reaches the objects already built.
+        LiveTranslation.Follow(world, library.Texts, sprites.Get);
         var setup = new GameSetup(world, folder, sprites, sounds, components, scenes, audio, preloader, settings);
         world.Scenes.Loaded += name =>
         {
@@ -131,9 +133,11 @@ public sealed class GameSetup
     {
         var texts = library.Texts;
         foreach (var e in library.TextErrors) world.Log.Error(e.ToString());
-        var (language, warning) = LanguageChoice.Choose(texts.Languages, options.Language, settings.Values.GetValueOrDefault(LanguageChoice.SettingKey),
-            options.LanguageFromEnvironment ? Environment.GetEnvironmentVariable : null);
+        var setting = settings.Values.GetValueOrDefault(LanguageChoice.SettingKey);
+        var environment = options.LanguageFromEnvironment ? Environment.GetEnvironmentVariable : (Func<string, string?>?)null;
+        var (language, warning) = LanguageChoice.Choose(texts.Languages, options.Language, options.StoredLanguage, setting, environment);
         if (warning != null) world.Log.Warning(warning);
+        texts.DefaultLanguage = LanguageChoice.Choose(texts.Languages, options.Language, setting, environment).Language;
         texts.Language = language;
         texts.Warn = world.Log.Warning;
         world.Texts = texts;

@@ -40,6 +40,10 @@ public sealed class GameSetupOptions
     /// <summary>The language asked for on the command line (wins over the settings file and the desktop's).</summary>
     public string? Language { get; init; }
 
+    /// <summary>The language the grown-ups chose in the game, as the store keeps it ("" or null: none);
+    /// the command line's wins over it, it wins over the settings file and the desktop.</summary>
+    public string? StoredLanguage { get; init; }
+
     /// <summary>Follow the desktop's LANGUAGE/LANG when nothing else chooses (the game does; tests stay in English).</summary>
     public bool LanguageFromEnvironment { get; init; }
 

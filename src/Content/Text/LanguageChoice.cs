@@ -1,7 +1,8 @@
 namespace CozyNest.Content.Text;
 
 /// <summary>
-/// Which language the game speaks: the command line's choice, else the settings file's, else the
+/// Which language the game speaks: the command line's choice, else the one the grown-ups chose in
+/// the game (kept in the store), else the settings file's, else the
 /// first of the desktop's languages (LANGUAGE, a colon-separated list, then LANG) that has a table,
 /// else English. "de_DE.UTF-8", "de-AT" and "de" all mean German; "C" and "POSIX" say nothing.
 /// </summary>
@@ -11,11 +12,15 @@ public static class LanguageChoice
 
     /// <summary>The chosen language and, when a language asked for has no table, a line for the log.</summary>
     public static (string Language, string? Warning) Choose(IEnumerable<string> available, string? commandLine, string? setting,
+        Func<string, string?>? environment) => Choose(available, commandLine, null, setting, environment);
+
+    /// <summary>As above, with the language kept in the store between the command line and the settings file.</summary>
+    public static (string Language, string? Warning) Choose(IEnumerable<string> available, string? commandLine, string? stored, string? setting,
         Func<string, string?>? environment)
     {
         var have = available.ToHashSet(StringComparer.Ordinal);
         string? warning = null;
-        foreach (var (asked, from) in new[] { (commandLine, "--language"), (setting, SettingKey) })
+        foreach (var (asked, from) in new[] { (commandLine, "--language"), (stored, "the parents' corner"), (setting, SettingKey) })
         {
             if (string.IsNullOrWhiteSpace(asked)) continue;
             var code = CodeOf(asked);

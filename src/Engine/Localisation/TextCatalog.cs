@@ -28,15 +28,51 @@ public sealed class TextCatalog
 
     public TextTable? Table(string language) => tables.GetValueOrDefault(language);
 
-    /// <summary>The language in use; one without a table is refused (the language stays).</summary>
+    /// <summary>The language in use; one without a table is refused (the language stays). A change
+    /// raises <see cref="Switched"/> with the language before it.</summary>
     public string Language
     {
         get => language;
         set
         {
             if (!tables.ContainsKey(value) && value != Fallback) throw new ArgumentException($"no text table for language \"{value}\"");
+            if (value == language) return;
+            var before = language;
             language = value;
+            Switched?.Invoke(before);
         }
+    }
+
+    /// <summary>The language the game speaks when no one in it chose one: the command line's, the
+    /// settings file's or the desktop's, as found at start-up.</summary>
+    public string DefaultLanguage { get; set; } = Fallback;
+
+    /// <summary>Raised after <see cref="Language"/> changed, with the language it was before.</summary>
+    public event Action<string>? Switched;
+
+    /// <summary>
+    /// The text in the language in use that stands where <paramref name="text"/> stood in
+    /// <paramref name="before"/>'s table (or English, which filled its gaps). The very string the
+    /// table handed out is recognised, not an equal one, so a text the game put together itself is
+    /// never mistaken for a table's. Null when <paramref name="text"/> came from no table.
+    /// </summary>
+    public string? Retranslate(string? text, string before)
+    {
+        if (text == null) return null;
+        foreach (var from in new[] { Table(before), Table(Fallback) })
+            if (from != null && from.KeyOfInstance(text) is { } key)
+                return Get(key);
+        return null;
+    }
+
+    /// <summary>The key whose text in <paramref name="before"/>'s table (or English) equals <paramref name="text"/>
+    /// (for texts used as names, such as a picture's id); null when none does.</summary>
+    public string? KeyOfValue(string text, string before)
+    {
+        foreach (var from in new[] { Table(before), Table(Fallback) })
+            if (from != null && from.KeyOfValue(text) is { } key)
+                return key;
+        return null;
     }
 
     /// <summary>The table in use, else English; null when there is neither.</summary>

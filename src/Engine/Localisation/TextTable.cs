@@ -7,6 +7,7 @@ namespace CozyNest.Engine.Localisation;
 public sealed class TextTable
 {
     private readonly Dictionary<string, (string Text, int Line)> entries = new(StringComparer.Ordinal);
+    private Dictionary<object, string>? byInstance;
 
     public TextTable(string language, string file = "")
     {
@@ -25,7 +26,11 @@ public sealed class TextTable
     public int Count => entries.Count;
 
     /// <summary>Adds a key; false when the table already has it (the first one stays).</summary>
-    public bool Add(string key, string text, int line = 0) => entries.TryAdd(key, (text, line));
+    public bool Add(string key, string text, int line = 0)
+    {
+        byInstance = null;
+        return entries.TryAdd(key, (text, line));
+    }
 
     public bool Has(string key) => entries.ContainsKey(key);
 
@@ -34,6 +39,28 @@ public sealed class TextTable
         var found = entries.TryGetValue(key, out var entry);
         text = found ? entry.Text : "";
         return found;
+    }
+
+    /// <summary>The key whose text is this very string instance (as <see cref="TryGet"/> handed it out), or null.</summary>
+    public string? KeyOfInstance(string text)
+    {
+        lock (entries)
+        {
+            if (byInstance == null)
+            {
+                byInstance = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+                foreach (var (key, entry) in entries) byInstance.TryAdd(entry.Text, key);
+            }
+            return byInstance.GetValueOrDefault(text);
+        }
+    }
+
+    /// <summary>The first key (in the file's order) whose text equals <paramref name="text"/>, or null.</summary>
+    public string? KeyOfValue(string text)
+    {
+        foreach (var (key, entry) in entries)
+            if (entry.Text == text) return key;
+        return null;
     }
 
     /// <summary>The line the key was written at; 0 when the table lacks it.</summary>

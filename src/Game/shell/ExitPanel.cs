@@ -2,6 +2,7 @@ using System.Numerics;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Input;
 using CozyNest.Game.helpers;
+using CozyNest.Game.navigation;
 
 namespace CozyNest.Game.shell;
 
@@ -9,7 +10,8 @@ namespace CozyNest.Game.shell;
 /// The "Quit?" prompt. The back key (Escape, and the window's close button, which the desktop
 /// turns into a back-key tap) shows it in any scene and pauses the game behind it; "no" closes it
 /// and the game goes on, "yes" (held for a second, see <see cref="HoldToConfirm"/>) ends the app.
-/// One prompt serves the whole run: a copy brought by a later scene removes itself.
+/// One prompt serves the whole run: a copy brought by a later scene removes itself. In kiosk mode
+/// the grown-ups' question comes first, so a child at a shared computer cannot quit alone.
 /// </summary>
 public sealed class ExitPanel : Component
 {
@@ -33,6 +35,19 @@ public sealed class ExitPanel : Component
     protected override void Update()
     {
         if (!World.Input.GetKeyDown(KeyCodes.Escape)) return;
+        if (!IsShown && KioskMode.IsOn(World) && ParentalGate.Instance is { } gate)
+        {
+            if (gate.IsAsking) return;
+            World.Log.Info("Kiosk mode: the grown-ups' question before the Quit? prompt");
+            gate.Ask(Show);
+            return;
+        }
+        Show();
+    }
+
+    /// <summary>Brings the prompt on screen and pauses the game.</summary>
+    public void Show()
+    {
         Panel.LocalPosition = Vector3.Zero;
         World.Time.TimeScale = 0f;
     }

@@ -22,10 +22,13 @@ public sealed class ScenePlayer
         // The shipped game's picture codec, so the promotion feed's cards show.
         World.Platform.Images = new CozyNest.Desktop.Platform.SkiaImageCodec();
         platform?.Invoke(World);
+        store ??= new MemoryStore();
         Setup = GameSetup.Create(new GameSetupOptions
         {
             ContentFolder = ContentRoot,
-            Store = store ?? new MemoryStore(),
+            Store = store,
+            // As the desktop game starts: the language the parents' corner kept.
+            StoredLanguage = store.GetString("Language", ""),
             AudioDevice = Audio,
             SpriteCache = new SpriteCache(Path.Combine(Path.GetTempPath(), "cozynest-test-sprites")),
             ComponentAssemblies = [typeof(CozyNest.Game.helpers.GameContext).Assembly],

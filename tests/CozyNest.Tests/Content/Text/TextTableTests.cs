@@ -44,6 +44,27 @@ public class TextTableTests
     }
 
     [Fact]
+    public void A_language_chosen_while_running_turns_the_table_texts_of_built_objects_but_not_equal_texts_the_code_made()
+    {
+        var content = Library();
+        var world = new CozyNest.Engine.Scene.World();
+        SceneTestKit.Builder(content).BuildScene(world, "Test");
+        LiveTranslation.Follow(world, content.Texts, _ => null);
+        var switches = new List<string>();
+        content.Texts.Switched += switches.Add;
+        var probe = world.Find("Probe")!.GetComponent<YamlProbe>()!;
+        probe.words[1] = string.Concat("Ya", "y!"); // the same words, written by the game itself
+
+        content.Texts.Language = "en";
+        content.Texts.Language = "de";
+        Assert.Equal(["en"], switches);
+        Assert.Equal("Juhu!", probe.label);
+        Assert.Equal(["Fresh!", "Yay!"], probe.words); // German lacks "fresh": English stays
+        content.Texts.Language = "en";
+        Assert.Equal("Yay!", probe.label);
+    }
+
+    [Fact]
     public void The_check_names_every_key_a_table_lacks_at_its_file_and_line()
     {
         var content = Library(Scene.Replace("praise.yay", "praise.gone"));
@@ -101,6 +122,18 @@ public class TextTableTests
         var (code, warning) = LanguageChoice.Choose(["de", "en"], commandLine, setting, v => env[v]);
         Assert.Equal(chosen, code);
         Assert.Equal(commandLine == "fr", warning != null);
+    }
+
+    [Theory]
+    [InlineData(null, "de", "en", "de")] // the corner's choice wins over the settings file (and the desktop)
+    [InlineData("en", "de", null, "en")] // the command line wins over the corner's choice
+    [InlineData(null, "", "de", "de")] // "" follows the settings file
+    [InlineData(null, "fr", null, "de")] // a stored code without texts falls through to the desktop
+    public void A_language_kept_in_the_store_stands_between_the_command_line_and_the_settings_file(
+        string? commandLine, string? stored, string? setting, string chosen)
+    {
+        var (code, _) = LanguageChoice.Choose(["de", "en"], commandLine, stored, setting, _ => "de_DE.UTF-8");
+        Assert.Equal(chosen, code);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class FeedServer : IDisposable
 {
     public const int MaxRequests = 200;
 
-    private readonly HttpListener listener = new();
+    private HttpListener listener = new();
     private readonly Dictionary<string, Func<HttpListenerResponse, Task>> routes = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource stop = new();
 
@@ -21,7 +21,8 @@ public sealed class FeedServer : IDisposable
         for (var attempt = 0; ; attempt++)
         {
             Port = Random.Shared.Next(20000, 60000);
-            listener.Prefixes.Clear();
+            // A listener that failed to start is closed, so each try takes a new one.
+            if (attempt > 0) listener = new HttpListener();
             listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
             try
             {

@@ -90,24 +90,17 @@ public sealed class TidyUpPlayThroughTests
         pointer.AssertJumpsLanded();
     }
 
-    /// <summary>The grown-ups' tap-mode button: their question answered on the digit buttons, the
-    /// button shows it on, the pointer lifts from now on.</summary>
+    /// <summary>Tap mode from the parents' corner: the shield, the grown-ups' question answered on
+    /// the digit buttons, the tap-mode row turned on; the pointer lifts from now on.</summary>
     private void SwitchTapModeOn()
     {
-        var button = Find("Canvas/TapModeBtn");
-        Assert.Equal("ui/btn_tap_off", button.GetComponent<Image>()!.Sprite!.Id);
-        pointer.ClickOn(button);
-        pointer.Wait(5);
-        Assert.True(Find("ParentGate/Card").ActiveSelf, "no grown-ups' question before the switch");
+        GrownUps.OpenTheCorner(world, pointer, Find("Canvas/ParentsBtn"));
         Assert.False(PointerEventSystem.Of(world)!.TapToDrag);
-        foreach (char digit in ParentalGate.Instance!.Solution.ToString())
-        {
-            pointer.ClickOn(Find($"ParentGate/Card/Panel/Digit{digit}"));
-            pointer.Wait(2);
-        }
+        GrownUps.Step(world, pointer, "TapMode");
         Assert.True(PointerEventSystem.Of(world)!.TapToDrag);
         Assert.Equal(1, world.Store.GetInt("TapMode"));
-        Assert.Equal("ui/btn_tap_on", button.GetComponent<Image>()!.Sprite!.Id);
+        Assert.Equal("On (press twice)", Find("ParentsCorner/Panel/Card/TapMode/Value").GetComponent<Text>()!.Value);
+        GrownUps.BackToPlay(world, pointer);
         pointer.TapMode = true;
     }
 
