@@ -17,6 +17,8 @@ public sealed class CommandLine
           --frames N            run N frames, then exit (with --screenshot, save the last one first)
           --screenshot FILE     save a PNG of the window after the frames given by --frames
           --fixed-step          make every frame last exactly 1/60 s (repeatable runs)
+          --capture DIR         save every frame, shrunk to a quarter of the window's width and
+                                height, as DIR/00001.png, 00002.png … (for measuring effects)
           --log FILE            write the log to FILE instead of cozynest.log in the data folder
           --verbose             print every log line, not only start-up, warnings and errors
           --soak MINUTES        let a seeded random child tap, drag, press back and try the settings
@@ -46,6 +48,8 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool FixedStep { get; private set; }
+    /// <summary>The folder every frame is saved into, small, or null.</summary>
+    public string? Capture { get; private set; }
     public string? LogFile { get; private set; }
     public bool Verbose { get; private set; }
     public double? SoakMinutes { get; private set; }
@@ -102,6 +106,7 @@ public sealed class CommandLine
                 case "--frames": o.Frames = (int)Number("a whole number above 0", NumberStyles.None, least: 1); break;
                 case "--screenshot": o.Screenshot = PathValue(); break;
                 case "--fixed-step": o.FixedStep = true; break;
+                case "--capture": o.Capture = PathValue(); break;
                 case "--log": o.LogFile = PathValue(); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--soak": o.SoakMinutes = Number("a number of minutes above 0", NumberStyles.AllowDecimalPoint, least: double.Epsilon); break;

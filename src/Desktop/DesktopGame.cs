@@ -279,6 +279,7 @@ public sealed class DesktopGame
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
             // A photo taken in the game is the frame just painted, saved as F12 saves it.
             if (album.TakeRequest() && SaveScreenshot(album.NextPath(DateTime.Now))) PhotoAlbum.Prune(album.Folder);
+            if (options.Capture != null) Capture(options.Capture, frames);
             if (soak != null && world.Time.RealTime >= soakEnds)
             {
                 world.Log.Info($"Soak finished: {soak.Report}");
@@ -306,6 +307,20 @@ public sealed class DesktopGame
             }
         }
         stats.Report();
+    }
+
+    /// <summary>The capture series shrinks each frame to a quarter of the window's width and height.</summary>
+    private const int CaptureShrink = 4;
+
+    private bool captureFailed;
+
+    /// <summary>Saves the frame just painted into the capture folder; says so once when it cannot.</summary>
+    private void Capture(string folder, int frame)
+    {
+        if (captureFailed) return;
+        if (WindowScreenshot.Save(Path.Combine(folder, $"{frame:D5}.png"), CaptureShrink, out var problem)) return;
+        world.Log.Error($"Could not save the frames into {folder}: {problem}");
+        captureFailed = true;
     }
 
     /// <summary>Draws the pictures again when the window's scale has moved a step or more, and puts up

@@ -49,6 +49,7 @@ public sealed class RaylibInputDevice : IInputDevice
     public void Poll(InputState state)
     {
         Sample();
+        state.WindowMinimized = Raylib.IsWindowMinimized();
         var mouse = Raylib.GetMousePosition();
         // A new letterbox moves a still mouse's reference point: that is no move of the mouse (the keys keep the pointer).
         if (Box != lastBox && mouse == lastMouse) state.RebasePointer(Box.WindowToReference(mouse));

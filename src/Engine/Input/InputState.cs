@@ -52,6 +52,9 @@ public sealed class InputState
     /// <summary>The keys or a gamepad drive the pointer this frame (see <see cref="DrivePointer"/>).</summary>
     public bool PointerFromKeys { get; private set; }
 
+    /// <summary>The window is minimized (set by the window's device; headless runs never are).</summary>
+    public bool WindowMinimized { get; set; }
+
     internal void BeginFrame()
     {
         pressed.Clear();

@@ -77,6 +77,8 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
     private bool emitting;
     private float elapsed;
     private float emitCarry;
+    // What the world's particle mood left over of earlier emissions, so a half share halves a steady rate.
+    private float moodCarry;
 
     /// <summary>The live particles, oldest first. Valid until the effect next steps.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
@@ -120,10 +122,12 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
     /// <summary>Removes every particle; emission goes on if playing.</summary>
     public void Clear() => count = 0;
 
-    /// <summary>Emits particles now, playing or not, as far as <see cref="MaxParticles"/> allows.</summary>
+    /// <summary>Emits particles now, playing or not, as far as <see cref="MaxParticles"/> allows; the
+    /// world's <see cref="ParticleMood.Amount"/> takes its share of them.</summary>
     public void Emit(int n)
     {
         EnsureCapacity();
+        n = MoodShare(n);
         n = System.Math.Min(n, particles.Length - count);
         for (int i = 0; i < n; i++)
         {
@@ -152,12 +156,13 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
         float halfW = aspect <= 1f ? 0.5f : 0.5f / aspect;
         float halfH = aspect <= 1f ? 0.5f * aspect : 0.5f;
         Span<Vector3> corners = stackalloc Vector3[4];
+        float brightness = World.Particles.Brightness;
         for (int i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
             var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationZ(p.Rotation * Euler.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
             QuadMath.WorldCorners(m, -halfW, -halfH, halfW, halfH, corners);
-            list.AddQuad(context, this, Sprite, p.Color with { A = p.Color.A * context.Group.Alpha }, corners, Vector2.Zero, Vector2.One);
+            list.AddQuad(context, this, Sprite, p.Color with { A = p.Color.A * context.Group.Alpha * brightness }, corners, Vector2.Zero, Vector2.One);
         }
     }
 
@@ -188,9 +193,22 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
         particles = resized;
     }
 
+    /// <summary>The particles of <paramref name="n"/> that the world's mood lets out now.</summary>
+    private int MoodShare(int n)
+    {
+        var mood = World.Particles;
+        if (mood.Amount == 1f || n <= 0) return n;
+        moodCarry += n * mood.Amount;
+        // A hair of tolerance, as for the rate, so shares that add up to a whole emit it.
+        int share = (int)(moodCarry + 1e-4f);
+        moodCarry = System.Math.Max(0f, moodCarry - share);
+        return share;
+    }
+
     private void MoveParticles(float dt)
     {
-        var pull = new Vector3(0f, -Gravity, 0f);
+        float slow = World.Particles.Speed;
+        var pull = new Vector3(0f, -Gravity * slow * slow, 0f);
         if (SimulationSpace == ParticleSimulationSpace.Local && Gravity != 0f)
             pull = Vector3.Transform(pull, Quaternion.Inverse(Transform.Rotation));
         int live = 0;
@@ -242,7 +260,8 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
             _ => Vector3.Zero,
         };
         float angle = (Direction + random.Range(-0.5f, 0.5f) * SpreadAngle) * Euler.Deg2Rad;
-        var velocity = PointInDisc(angle, random.Range(SpeedMin, SpeedMax));
+        float slow = World.Particles.Speed;
+        var velocity = PointInDisc(angle, random.Range(SpeedMin, SpeedMax) * slow);
         if (SimulationSpace == ParticleSimulationSpace.World)
         {
             offset = Transform.TransformPoint(offset);
@@ -256,7 +275,7 @@ public sealed class ParticleEffect : Component, IAnimateStep, IDrawContributor
             Lifetime = System.Math.Max(1e-4f, random.Range(LifetimeMin, LifetimeMax)),
             StartSize = random.Range(StartSizeMin, StartSizeMax),
             Rotation = random.Range(StartRotationMin, StartRotationMax),
-            RotationSpeed = random.Range(RotationSpeedMin, RotationSpeedMax),
+            RotationSpeed = random.Range(RotationSpeedMin, RotationSpeedMax) * slow,
         };
     }
 

@@ -53,6 +53,9 @@ public sealed partial class World
     public List<IInputDevice> InputDevices { get; } = new();
     public PlatformServices Platform { get; } = new();
 
+    /// <summary>How the world's particle effects are softened beyond their own settings (not at all at the start).</summary>
+    public CozyNest.Engine.Particles.ParticleMood Particles { get; } = new();
+
     /// <summary>The texts players and grown-ups read, in the chosen language.</summary>
     public Localisation.TextCatalog Texts { get; set; } = new();
 

@@ -162,9 +162,11 @@ public sealed partial class HomeManager : Component
             if (isLevelComplete[i]) ShowGroup(i).Active(true);
     }
 
-    /// <summary>A room button: remember which activity, then open its intro at once.</summary>
+    /// <summary>A room button: remember which activity, then open its intro at once; with today's
+    /// play time used up the rest card comes instead.</summary>
     public void LoadScene(int n)
     {
+        if (RestCard.HoldsBack(World)) return;
         World.Store.SetInt(StoreKeys.Grade.Name, n);
         World.Scenes.LoadScene(ActivityScene);
     }

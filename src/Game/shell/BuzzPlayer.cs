@@ -11,7 +11,8 @@ namespace CozyNest.Game.shell;
 /// Plays the vibration requests of one world on real time, as a device's vibrator would (a pause
 /// does not stop a buzz). While a buzz is on and the stored "Vibrate" toggle is on, the machine's
 /// vibrator buzzes when it has one; otherwise the main camera and the root canvases shake by a few
-/// pixels, and go back exactly where they were when the buzz ends.
+/// pixels, and go back exactly where they were when the buzz ends. With the grown-ups' calm effects
+/// on the screen stays still (a buzz under way stops shaking at once).
 /// </summary>
 public sealed class BuzzPlayer : IFrameSystem, IObjectListener
 {
@@ -68,9 +69,10 @@ public sealed class BuzzPlayer : IFrameSystem, IObjectListener
         bool wanted = segment >= 0 && world.Store.GetInt(StoreKeys.Vibrate.Name, 1) == 1;
 
         var device = world.Platform.Vibrator;
+        bool shake = wanted && !device.HasVibrator && !CalmEffects.IsOn(world);
         if (device.HasVibrator) Drive(device, wanted ? segment : -1);
-        else if (wanted) Shake(world);
-        RestoreUnless(wanted && !device.HasVibrator);
+        else if (shake) Shake(world);
+        RestoreUnless(shake);
     }
 
     public void OnObjectDestroyed(GameObject obj) => shaken.Remove(obj.Transform);

@@ -62,6 +62,7 @@ public sealed partial class SettingsManager : Component
         Instance = this;
         TapModeControl.ApplyStored(World);
         TargetSize.ApplyStored(World);
+        CalmEffects.ApplyStored(World);
         btnsMask?.SetActive(false);
         Invoke(nameof(GetAudioManager), FindPlayerDelay);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CozyNest.Tests.Harness;
 using SkiaSharp;
 
 namespace CozyNest.Tests.Window;
@@ -22,6 +23,16 @@ public static class Captures
                 n += 3;
             }
         return sum / n;
+    }
+
+    /// <summary>The mean relative luminance of each region <see cref="FlashCounter"/> measures, over the whole capture.</summary>
+    public static double[] RegionMeans(SKBitmap image)
+    {
+        var pixels = image.Pixels;
+        var luminance = new float[pixels.Length];
+        for (int i = 0; i < pixels.Length; i++)
+            luminance[i] = (float)FlashCounter.Luminance(pixels[i].Red / 255.0, pixels[i].Green / 255.0, pixels[i].Blue / 255.0);
+        return FlashCounter.RegionMeans(luminance, image.Width, image.Height);
     }
 
     /// <summary>The mean per-channel difference of two pictures of the same size, over the whole of them.</summary>

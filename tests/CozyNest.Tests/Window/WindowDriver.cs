@@ -101,6 +101,9 @@ public sealed class WindowDriver
         Xdotool("click", "1");
     }
 
+    /// <summary>A quick tap where the pointer is now.</summary>
+    public void Click() => Xdotool("click", "1");
+
     /// <summary>Presses at a point and keeps the button down until <see cref="Release"/>.</summary>
     public void Press(Vector2 reference)
     {

@@ -208,4 +208,30 @@ public class ParticleEffectTests
         Assert.Equal(0f, corners.Min(c => c.Y), 3);
         Assert.Equal(2f, corners.Max(c => c.Y), 3);
     }
+    [Theory]
+    [InlineData(1f, 1f, 1f, 20, 2f, 1f)]        // all whole: exactly as set
+    [InlineData(0.5f, 0.5f, 0.6f, 10, 1f, 0.6f)] // half the particles, half as fast, fainter
+    [InlineData(0.3f, 1f, 1f, 6, 2f, 1f)]       // shares add up across emissions: 3 of 10 a second
+    public void The_worlds_particle_mood_takes_its_share_of_amount_speed_and_opacity(
+        float amount, float speed, float brightness, int expectedCount, float expectedSpeed, float expectedAlpha)
+    {
+        game.World.Particles.Amount = amount;
+        game.World.Particles.Speed = speed;
+        game.World.Particles.Brightness = brightness;
+        var fx = Effect(f =>
+        {
+            f.Sprite = new Sprite("spark", 10, 10);
+            f.Burst = 10;
+            f.Rate = 10f;
+            f.SpeedMin = f.SpeedMax = 2f;
+        });
+        fx.Play();
+        game.Step(20, Frame); // a second more of the rate
+
+        Assert.Equal(expectedCount, fx.ParticleCount);
+        Assert.All(fx.Particles.ToArray(), p => Assert.Equal(expectedSpeed, p.Velocity.Length(), 3));
+        var list = new DrawList();
+        fx.AddDrawCommands(list, new DrawContext(DrawSpace.World, ScreenMapping.Canvas, GroupState.Default, ApproximateTextMeasurer.Instance));
+        Assert.All(list.Commands, c => Assert.Equal(expectedAlpha, c.Color.A, 3));
+    }
 }

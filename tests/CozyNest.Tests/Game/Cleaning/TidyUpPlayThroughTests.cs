@@ -117,6 +117,8 @@ public sealed class TidyUpPlayThroughTests
             Carry(item, manager.DragHit[step].Transform.Position);
             Assert.False(item.ActiveSelf, $"{item.Name} was not taken");
             Assert.True(manager.DragEndObjs[i]!.ActiveSelf);
+            // Each thing put away gets its own stars, however soon after the last.
+            Assert.True(manager.StarParticle!.ParticleCount >= manager.StarParticle.Burst, $"no stars for {item.Name}");
         }
         Assert.Equal("10/10", manager.dragCountText!.Value);
 

@@ -1,0 +1,39 @@
+using CozyNest.Engine.Scene;
+using CozyNest.Game.helpers;
+
+namespace CozyNest.Game.shell;
+
+/// <summary>
+/// The grown-ups' "calm effects": fewer, slower and fainter particles, a softer and slower camera
+/// flash, and no screen shake in place of a buzz. Every scene's settings panel applies the stored
+/// choice at its start, and a change made in the parents' corner takes effect at once. The flash
+/// and the shake ask <see cref="IsOn"/> each time they play.
+/// </summary>
+public static class CalmEffects
+{
+    /// <summary>The share of particles emitted with calm effects on.</summary>
+    public const float ParticleAmount = 0.5f;
+
+    /// <summary>The share of the particles' speed and spin.</summary>
+    public const float ParticleSpeed = 0.6f;
+
+    /// <summary>The share of the particles' opacity.</summary>
+    public const float ParticleBrightness = 0.6f;
+
+    // A change in the parents' corner reaches the world it was made in, whichever scene is on.
+    static CalmEffects() => ParentSettings.Changed += (world, key) =>
+    {
+        if (key == StoreKeys.CalmEffects.Name) ApplyStored(world);
+    };
+
+    public static bool IsOn(World world) => ParentSettings.CalmEffects(world);
+
+    /// <summary>Softens the world's particles, or leaves them as set, from the stored choice.</summary>
+    public static void ApplyStored(World world)
+    {
+        bool calm = IsOn(world);
+        world.Particles.Amount = calm ? ParticleAmount : 1f;
+        world.Particles.Speed = calm ? ParticleSpeed : 1f;
+        world.Particles.Brightness = calm ? ParticleBrightness : 1f;
+    }
+}
