@@ -196,7 +196,7 @@ public sealed class DesktopGame
                 world.Log.Info($"Soak: {minutes} minutes over {soak.ScenesPerRound} scenes, seed {options.Seed}");
             }
 
-            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), rayCaptures, album);
+            Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), new KeyPointerPainter(textures, setup.Sprites), rayCaptures, album);
             world.SaveStore();
             return app.ExitCode;
         }
@@ -257,7 +257,7 @@ public sealed class DesktopGame
         }
     }
 
-    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, string rayCaptures, PhotoAlbum album)
+    private void Loop(DesktopApplication app, RaylibInputDevice input, SceneRenderer renderer, DrawListPainter painter, KeyPointerPainter keyPointer, string rayCaptures, PhotoAlbum album)
     {
         int frames = 0;
         var work = new FramePacer();
@@ -292,6 +292,7 @@ public sealed class DesktopGame
 
             Raylib.BeginDrawing();
             painter.Paint(list, box);
+            keyPointer.Paint(world, box);
             frames++;
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
             // A photo taken in the game is the frame just painted, saved as F12 saves it.

@@ -5,17 +5,17 @@ using Raylib_cs;
 namespace CozyNest.Desktop.Input;
 
 /// <summary>
-/// The keyboard keys the game reads and the codes it knows them by. Escape, Enter and Space use
-/// the engine's <see cref="KeyCodes"/>; the arrows and the rest use the common virtual key codes.
+/// The keyboard keys the game reads and the codes it knows them by. The engine's <see cref="KeyCodes"/>
+/// (the common virtual key codes) name them.
 /// </summary>
 public static class DesktopKeys
 {
     public const int Backspace = 8;
-    public const int Tab = 9;
-    public const int Left = 37;
-    public const int Up = 38;
-    public const int Right = 39;
-    public const int Down = 40;
+    public const int Tab = KeyCodes.Tab;
+    public const int Left = KeyCodes.Left;
+    public const int Up = KeyCodes.Up;
+    public const int Right = KeyCodes.Right;
+    public const int Down = KeyCodes.Down;
 
     /// <summary>Frozen, so the input device can walk it every frame without allocating.</summary>
     public static readonly FrozenDictionary<KeyboardKey, int> Map = new Dictionary<KeyboardKey, int>
@@ -30,5 +30,7 @@ public static class DesktopKeys
         [KeyboardKey.Up] = Up,
         [KeyboardKey.Right] = Right,
         [KeyboardKey.Down] = Down,
+        [KeyboardKey.LeftShift] = KeyCodes.Shift,
+        [KeyboardKey.RightShift] = KeyCodes.Shift,
     }.ToFrozenDictionary();
 }

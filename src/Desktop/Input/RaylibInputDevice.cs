@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace CozyNest.Desktop.Input;
 
 /// <summary>
-/// The window's mouse (touch screens arrive as the mouse) and keys, fed to the engine once a frame.
+/// The window's mouse (touch screens arrive as the mouse), keys and gamepad, fed to the engine once a frame.
 /// The pointer is turned from window pixels into reference pixels through the letterbox.
 /// <para>The window's close button does not end the game by itself: <see cref="RequestBack"/> taps
 /// the back key (Escape) into the next frame, and the game answers it as it answers Escape — with
@@ -20,7 +20,10 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly PointerSamples pointer = new();
     private readonly XRawButtons? raw = XRawButtons.TryStart();
     private readonly List<KeyboardKey> keysPressed = new();
+    private readonly RaylibGamepad gamepad = new();
     private bool backRequested;
+    private Letterbox lastBox;
+    private System.Numerics.Vector2 lastMouse;
 
     /// <summary>The letterbox of the frame being shown (the window may have been resized).</summary>
     public Letterbox Box { get; set; } = Letterbox.Fit(Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -37,6 +40,7 @@ public sealed class RaylibInputDevice : IInputDevice
         while (raw != null && raw.TryTake(out bool down)) pointer.Raw(down);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             keysPressed.Add(key);
+        gamepad.Sample();
     }
 
     /// <summary>Whether the key went down since the last frame (read before the frame is stepped).</summary>
@@ -46,7 +50,12 @@ public sealed class RaylibInputDevice : IInputDevice
     {
         Sample();
         state.WindowMinimized = Raylib.IsWindowMinimized();
-        pointer.Deliver(Box.WindowToReference(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left), state.SetPointer);
+        var mouse = Raylib.GetMousePosition();
+        // A new letterbox moves a still mouse's reference point: that is no move of the mouse (the keys keep the pointer).
+        if (Box != lastBox && mouse == lastMouse) state.RebasePointer(Box.WindowToReference(mouse));
+        lastBox = Box;
+        lastMouse = mouse;
+        pointer.Deliver(Box.WindowToReference(mouse), Raylib.IsMouseButtonDown(MouseButton.Left), state.SetPointer);
 
         // Keys pressed since the last frame, in order; one let go again already still counts as a tap.
         foreach (var key in keysPressed)
@@ -58,6 +67,8 @@ public sealed class RaylibInputDevice : IInputDevice
         keysPressed.Clear();
         foreach (var (key, code) in DesktopKeys.Map)
             if (!Raylib.IsKeyDown(key) && state.GetKey(code) && !AnotherKeyHolds(key, code)) state.SetKey(code, false);
+
+        gamepad.Poll(state);
 
         if (backRequested)
         {

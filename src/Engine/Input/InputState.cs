@@ -2,12 +2,18 @@ using System.Numerics;
 
 namespace CozyNest.Engine.Input;
 
-/// <summary>Key codes the game uses (the back key is Escape, 27).</summary>
+/// <summary>Key codes the game uses (the back key is Escape, 27), the common virtual key codes.</summary>
 public static class KeyCodes
 {
-    public const int Escape = 27;
+    public const int Tab = 9;
     public const int Enter = 13;
+    public const int Shift = 16;
+    public const int Escape = 27;
     public const int Space = 32;
+    public const int Left = 37;
+    public const int Up = 38;
+    public const int Right = 39;
+    public const int Down = 40;
 }
 
 /// <summary>Something that feeds the pointer and keys once a frame (the window, or a test script).</summary>
@@ -25,12 +31,26 @@ public sealed class InputState
     private readonly HashSet<int> down = new();
     private readonly HashSet<int> pressed = new();
     private readonly HashSet<int> released = new();
+    private readonly HashSet<int> buttonsDown = new();
+    private readonly HashSet<int> buttonsPressed = new();
+    private readonly HashSet<int> buttonsReleased = new();
+    private readonly float[] axes = new float[GamepadAxes.Count];
     private bool pointerWasDown;
+    private Vector2 devicePosition;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
+
+    /// <summary>A device (the mouse, a touch screen) moved the pointer this frame.</summary>
+    public bool PointerMovedByDevice { get; private set; }
+
+    /// <summary>A device pressed the pointer this frame.</summary>
+    public bool PointerPressedByDevice { get; private set; }
+
+    /// <summary>The keys or a gamepad drive the pointer this frame (see <see cref="DrivePointer"/>).</summary>
+    public bool PointerFromKeys { get; private set; }
 
     /// <summary>The window is minimized (set by the window's device; headless runs never are).</summary>
     public bool WindowMinimized { get; set; }
@@ -39,18 +59,42 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        buttonsPressed.Clear();
+        buttonsReleased.Clear();
         pointerWasDown = PointerDown;
         PointerPressed = false;
         PointerReleased = false;
+        PointerMovedByDevice = false;
+        PointerPressedByDevice = false;
+        PointerFromKeys = false;
     }
 
+    /// <summary>The pointer as a device sees it: devices call this every frame, with the button up too.</summary>
     public void SetPointer(Vector2 position, bool isDown)
     {
         PointerPosition = position;
-        if (isDown && !pointerWasDown) PointerPressed = true;
+        if (position != devicePosition) PointerMovedByDevice = true;
+        devicePosition = position;
+        if (isDown && !pointerWasDown) PointerPressed = PointerPressedByDevice = true;
         if (!isDown && pointerWasDown) PointerReleased = true;
         PointerDown = isDown;
         pointerWasDown = isDown;
+    }
+
+    /// <summary>The device's pointer reads at another place without having moved (the window
+    /// changed size): its next report there is no move.</summary>
+    public void RebasePointer(Vector2 position) => devicePosition = position;
+
+    /// <summary>Puts the pointer of this frame in the keys' hands: what the devices set is replaced
+    /// by this place and button (a press and its release may both fall in the frame).</summary>
+    public void DrivePointer(Vector2 position, bool pressedNow, bool releasedNow, bool isDown)
+    {
+        PointerPosition = position;
+        PointerPressed = pressedNow;
+        PointerReleased = releasedNow;
+        PointerDown = isDown;
+        pointerWasDown = isDown;
+        PointerFromKeys = true;
     }
 
     public void SetKey(int code, bool isDown)
@@ -69,4 +113,27 @@ public sealed class InputState
     public bool GetKey(int code) => down.Contains(code);
     public bool GetKeyDown(int code) => pressed.Contains(code);
     public bool GetKeyUp(int code) => released.Contains(code);
+
+    /// <summary>A gamepad button (<see cref="GamepadButtons"/>) held or not, as the pad reports it.</summary>
+    public void SetButton(int button, bool isDown)
+    {
+        if (isDown && buttonsDown.Add(button)) buttonsPressed.Add(button);
+        if (!isDown && buttonsDown.Remove(button)) buttonsReleased.Add(button);
+    }
+
+    /// <summary>Marks a button as pressed this frame even if it was let go again before the frame.</summary>
+    public void TapButton(int button)
+    {
+        buttonsPressed.Add(button);
+        buttonsReleased.Add(button);
+    }
+
+    public bool GetButton(int button) => buttonsDown.Contains(button);
+    public bool GetButtonDown(int button) => buttonsPressed.Contains(button);
+    public bool GetButtonUp(int button) => buttonsReleased.Contains(button);
+
+    /// <summary>A gamepad axis (<see cref="GamepadAxes"/>) from -1 to 1; it keeps its value until set again.</summary>
+    public void SetAxis(int axis, float value) => axes[axis] = System.Math.Clamp(value, -1f, 1f);
+
+    public float GetAxis(int axis) => axes[axis];
 }

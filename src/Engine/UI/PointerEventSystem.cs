@@ -210,9 +210,9 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
     }
 
     /// <summary>A tap that did not drag on something draggable other than a control (a slider
-    /// answers the press itself) lifts it in tap mode.</summary>
+    /// answers the press itself) lifts it in tap mode, and always when the keys press.</summary>
     private bool LiftsOnRelease(PointerEventData e) =>
-        TapToDrag && !lifted && !e.IsDragging && dragObject != null
+        (TapToDrag || world!.Input.PointerFromKeys) && !lifted && !e.IsDragging && dragObject != null
         && HandlerObject<IDragHandler>(e.CurrentObject) == dragObject
         && !dragObject.Components.Any(c => c is Selectable && c is IDragHandler);
 

@@ -11,6 +11,9 @@ namespace CozyNest.Tests.Harness;
 /// move through points one frame each (with the button held or up: a move while up is a hover),
 /// release. Every call steps the world. The pointer is fed as
 /// an input device, so presses and releases count in the frame that follows.
+/// <para>With <see cref="Use"/> the same calls are played with keys only or a gamepad only
+/// (<see cref="KeyHand"/>): the visible pointer is steered to each point and the button pressed
+/// there; every drag is then made the tap-mode way (press to lift, press to put down).</para>
 /// </summary>
 public sealed class PointerDriver : IInputDevice
 {
@@ -25,9 +28,35 @@ public sealed class PointerDriver : IInputDevice
     }
 
     private bool backPending;
+    private KeyHand? keys;
+
+    /// <summary>The keys or gamepad that play the pointer, or null for the mouse.</summary>
+    public KeyHand? Keys => keys;
+
+    /// <summary>Played with keys: some jumps landed on a thing to press, and some, while carrying, on a
+    /// place to put it (the stops the scene offers are where a player wants to go).</summary>
+    public void AssertJumpsLanded()
+    {
+        if (keys == null) return;
+        Assert.True(keys.PressJumps > 0, "no jump landed on a thing to press");
+        Assert.True(keys.DropJumps > 0, "no jump landed on a place to put a carried thing");
+    }
+
+    /// <summary>What plays the pointer from now on.</summary>
+    public PointerDriver Use(Hand hand)
+    {
+        keys = hand == Hand.Mouse ? null : new KeyHand(hand);
+        TapMode = keys != null;
+        return this;
+    }
 
     void IInputDevice.Poll(InputState state)
     {
+        if (keys != null)
+        {
+            keys.Feed(state);
+            return;
+        }
         state.SetPointer(Position, IsDown);
         if (!backPending) return;
         backPending = false;
@@ -48,7 +77,14 @@ public sealed class PointerDriver : IInputDevice
         return this;
     }
 
-    public Vector2 Position { get; private set; }
+    private Vector2 position;
+
+    /// <summary>Where the pointer is: the mouse's place, or the visible pointer the keys steer.</summary>
+    public Vector2 Position
+    {
+        get => keys != null ? KeyHand.Seen(world) : position;
+        private set => position = value;
+    }
 
     public bool IsDown { get; private set; }
 
@@ -66,6 +102,8 @@ public sealed class PointerDriver : IInputDevice
     /// <summary>Moves in <paramref name="steps"/> even frames to the point (held or not).</summary>
     public PointerDriver MoveTo(Vector2 screen, int steps = 1)
     {
+        // The keys steer straight there, at their own pace.
+        if (keys != null) return Set(screen, IsDown);
         var from = Position;
         for (int i = 1; i <= steps; i++) Set(Vector2.Lerp(from, screen, (float)i / steps), IsDown);
         return this;
@@ -93,12 +131,23 @@ public sealed class PointerDriver : IInputDevice
     /// <summary>Taps the back key (Escape, or the window's close button) in the next frame.</summary>
     public PointerDriver Back()
     {
+        if (keys != null)
+        {
+            keys.Back(Step);
+            return this;
+        }
         backPending = true;
         return Wait();
     }
 
-    /// <summary>Press and release at once, two frames.</summary>
-    public PointerDriver Click(Vector2 screen) => Press(screen).Release();
+    /// <summary>Press and release at once, two frames (the keys tap their button in one).</summary>
+    public PointerDriver Click(Vector2 screen)
+    {
+        if (keys == null) return Press(screen).Release();
+        keys.Tap(world, screen, Step);
+        IsDown = false;
+        return Wait();
+    }
 
     public PointerDriver ClickOn(GameObject obj) => Click(ScreenPointOf(obj));
 
@@ -114,6 +163,12 @@ public sealed class PointerDriver : IInputDevice
 
     private PointerDriver Set(Vector2 screen, bool down)
     {
+        if (keys != null)
+        {
+            keys.Set(world, screen, down, IsDown, Step);
+            IsDown = down;
+            return this;
+        }
         Position = screen;
         IsDown = down;
         Step();

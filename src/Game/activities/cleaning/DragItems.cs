@@ -45,6 +45,17 @@ internal static class DragItems
         return true;
     }
 
+    /// <summary>Where a lifted item can go: the targets of its own step. Returns the item, or null
+    /// when it is none of these items.</summary>
+    public static GameObject? CollectTargets(GameObject[] items, GameObject[] targets, GameObject lifted, List<GameObject> into)
+    {
+        if (Array.IndexOf(items, lifted) < 0) return null;
+        int step = DragItemNames.Parse(lifted.Name).Step;
+        foreach (var target in targets)
+            if (DragItemNames.NumberOrMinus(target) == step) into.Add(target);
+        return lifted;
+    }
+
     /// <summary>The star burst plays where the item landed.</summary>
     public static void Celebrate(ParticleEffect? star, GameObject at, Action<string> log)
     {

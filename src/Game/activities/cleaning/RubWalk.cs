@@ -25,6 +25,13 @@ public static class RubWalk
     /// <summary>True while the image still has alpha to lose (or to gain).</summary>
     public static bool StillToDo(GameObject image, bool appears) => appears ? image.getAlpha() < 1f : image.getAlpha() > 0f;
 
+    /// <summary>Adds the shown images of the set still to do: where the keys may jump a tool.</summary>
+    public static void CollectUndone(GameObject[] set, bool appears, List<GameObject> into)
+    {
+        foreach (var image in set)
+            if (image.ActiveSelf && StillToDo(image, appears)) into.Add(image);
+    }
+
     /// <summary>The share of the set that is done: the mean alpha, or one less it.</summary>
     public static float Fill(GameObject[] set, bool appears)
     {

@@ -42,10 +42,13 @@ public sealed class BathTimePlayThroughTests
     private void RunUntil(Func<bool> condition, string what, float seconds = 10f) => play.RunUntil(condition, what, seconds);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]   // tap mode: every drag and scrub with two presses
-    public void Activity_one_plays_from_the_house_to_the_house_and_opens_the_kitchen(bool tapMode)
+    [InlineData(Hand.Mouse, false)]
+    [InlineData(Hand.Mouse, true)]   // tap mode: every drag and scrub with two presses
+    [InlineData(Hand.Keyboard, false)]   // keys alone, tap mode off: the keys lift and put down by themselves
+    [InlineData(Hand.Gamepad, false)]
+    public void Activity_one_plays_from_the_house_to_the_house_and_opens_the_kitchen(Hand hand, bool tapMode)
     {
+        pointer.Use(hand);
         if (tapMode) pointer.UseTapMode();
         Assert.True(setup.LoadStartScene("HomeTitle"));
         play.PressRoom("Bathroom", settleFrames: 30);
@@ -68,6 +71,7 @@ public sealed class BathTimePlayThroughTests
         Assert.Equal("1110", store.GetString("level"));
         RunUntil(() => Find("Canvas/Kitchen").GetComponent<CanvasGroup>() is { Interactable: true }, "the kitchen unlocked");
         Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
+        pointer.AssertJumpsLanded();
     }
 
     private void Wash()

@@ -59,10 +59,13 @@ public sealed class PartyReadyPlayThroughTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]   // tap mode: every drag with two presses
-    public void Activity_three_plays_from_the_house_to_the_house_and_the_outfit_and_the_lifted_lock_stay(bool tapMode)
+    [InlineData(Hand.Mouse, false)]
+    [InlineData(Hand.Mouse, true)]   // tap mode: every drag with two presses
+    [InlineData(Hand.Keyboard, false)]   // keys alone, tap mode off: the keys lift and put down by themselves
+    [InlineData(Hand.Gamepad, false)]
+    public void Activity_three_plays_from_the_house_to_the_house_and_the_outfit_and_the_lifted_lock_stay(Hand hand, bool tapMode)
     {
+        pointer.Use(hand);
         if (tapMode) pointer.UseTapMode();
         Assert.True(setup.LoadStartScene("HomeTitle"));
         play.PressRoom("Bedroom", settleFrames: 100);
@@ -94,6 +97,7 @@ public sealed class PartyReadyPlayThroughTests
             RunUntil(() => Find($"Canvas/{room}/Ribbon").ActiveInHierarchy, $"the finished mark of {room}");
 
         Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
+        pointer.AssertJumpsLanded();
 
         // A new game over the same store: the outfit and the opened lock are still there.
         StartGame();

@@ -58,10 +58,13 @@ public sealed class TidyUpPlayThroughTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]   // tap mode, switched on by a grown-up in the house: every drag and rub with two presses
-    public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom(bool tapMode)
+    [InlineData(Hand.Mouse, false)]
+    [InlineData(Hand.Mouse, true)]   // tap mode, switched on by a grown-up in the house: every drag and rub with two presses
+    [InlineData(Hand.Keyboard, false)]   // keys alone, tap mode off: the keys lift and put down by themselves
+    [InlineData(Hand.Gamepad, false)]
+    public void Activity_zero_plays_from_the_house_to_the_house_and_opens_the_bathroom(Hand hand, bool tapMode)
     {
+        pointer.Use(hand);
         Assert.True(setup.LoadStartScene("HomeTitle"));
         Assert.Empty(setup.Scenes.LastErrors);
         RunUntil(() => world.FindPath("Terms/TermsPanel")?.ActiveSelf == true, "the terms panel");
@@ -84,6 +87,7 @@ public sealed class TidyUpPlayThroughTests
         Assert.Equal("1100", world.Store.GetString("level"));
         RunUntil(() => Find("Canvas/Bathroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bathroom unlocked");
         Assert.Equal(tapMode, PointerEventSystem.Of(world)!.TapToDrag);
+        pointer.AssertJumpsLanded();
     }
 
     /// <summary>Tap mode from the parents' corner: the shield, the grown-ups' question answered on

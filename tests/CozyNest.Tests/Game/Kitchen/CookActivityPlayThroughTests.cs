@@ -11,11 +11,14 @@ namespace CozyNest.Tests.Game.Kitchen;
 public sealed class CookActivityPlayThroughTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]   // tap mode: every drag with two presses
-    public void Pancakes_play_from_the_house_to_the_house_and_open_the_bedroom(bool tapMode)
+    [InlineData(Hand.Mouse, false)]
+    [InlineData(Hand.Mouse, true)]   // tap mode: every drag with two presses
+    [InlineData(Hand.Keyboard, false)]   // keys alone, tap mode off: the keys lift and put down by themselves
+    [InlineData(Hand.Gamepad, false)]
+    public void Pancakes_play_from_the_house_to_the_house_and_open_the_bedroom(Hand hand, bool tapMode)
     {
         var s = new DragDropPlaySession(ServePlay.InTheKitchen());
+        s.Pointer.Use(hand);
         if (tapMode) s.Pointer.UseTapMode();
         s.Open("HomeTitle");
         s.Player.PressRoom("Kitchen", settleFrames: 60);
@@ -34,5 +37,6 @@ public sealed class CookActivityPlayThroughTests
         Assert.Equal("1111", s.Store.GetString("level"));
         s.RunUntil(() => s.Find("Canvas/Bedroom").GetComponent<CanvasGroup>() is { Interactable: true }, "the bedroom unlocked");
         Assert.Equal(tapMode, PointerEventSystem.Of(s.World)!.TapToDrag);
+        s.Pointer.AssertJumpsLanded();
     }
 }
