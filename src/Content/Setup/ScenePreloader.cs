@@ -46,7 +46,9 @@ public sealed partial class ScenePreloader
     public Names NamesOf(string scene) => names.GetOrAdd(scene, Read);
 
     /// <summary>Starts getting <paramref name="scene"/> ready on workers with its files read and its
-    /// pixels in memory (the first scene, while the window opens).</summary>
+    /// pictures in the disk cache (the first scene, while the window opens): its first frame then
+    /// reads each picture from there and uploads it before the next is read, so the scene's pixels are
+    /// never all in memory beside their textures.</summary>
     public Task Load(string scene) => Task.Run(() =>
     {
         var n = NamesOf(scene);
@@ -55,7 +57,7 @@ public sealed partial class ScenePreloader
         Parallel.Invoke(
             () => Content?.Parse(scene, n.Prefabs),
             () => sounds.Warm(n.Clips),
-            () => Parallel.ForEach(n.Sprites, id => sprites.Preload([id])));
+            () => Parallel.ForEach(n.Sprites, id => sprites.Warm([id])));
     });
 
     /// <summary>Starts warming every scene that <paramref name="scene"/> can lead to, and the house that
@@ -71,15 +73,12 @@ public sealed partial class ScenePreloader
     /// <summary>Starts warming one scene on a worker, once.</summary>
     public void Warm(string scene)
     {
-        if (resolveScene(scene) is { } resolved) warming.GetOrAdd(resolved, s => Task.Run(() => WarmNow(s, keepPixels: false)));
+        if (resolveScene(scene) is { } resolved) warming.GetOrAdd(resolved, s => Task.Run(() => WarmNow(s)));
     }
 
-    /// <summary>Gets a scene known to come next ready on a worker with its pixels in memory, so its
-    /// change only uploads them (the menu behind the splash). What it does not name goes again once it is shown.</summary>
-    public void Prepare(string scene)
-    {
-        if (resolveScene(scene) is { } resolved) warming[resolved] = Task.Run(() => WarmNow(resolved, keepPixels: true));
-    }
+    /// <summary>Gets a scene known to come next ready on a worker (the menu behind the splash): its files
+    /// parsed and its pictures in the disk cache, so its change reads and uploads them one at a time.</summary>
+    public void Prepare(string scene) => Warm(scene);
 
     /// <summary>The alias the settings panel's house button asks for.</summary>
     public const string HouseAlias = "Home";
@@ -88,14 +87,13 @@ public sealed partial class ScenePreloader
     public bool IsReady(string scene) =>
         resolveScene(scene) is not { } resolved || !warming.TryGetValue(resolved, out var task) || task.IsCompleted;
 
-    private void WarmNow(string scene, bool keepPixels)
+    private void WarmNow(string scene)
     {
         try
         {
             var n = NamesOf(scene);
             Content?.Parse(scene, n.Prefabs);
-            if (keepPixels) sprites.Preload(n.Sprites);
-            else sprites.Warm(n.Sprites);
+            sprites.Warm(n.Sprites);
             sounds.Warm(n.Clips);
         }
         catch (Exception e)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using CozyNest.Content.Setup;
@@ -13,6 +14,9 @@ namespace CozyNest.Content.Sprites;
 /// </summary>
 public sealed class SpriteCache
 {
+    /// <summary>Premultiplied RGBA pixels, row by row from the top, valid only during the call.</summary>
+    public delegate void PixelSpanAction(ReadOnlySpan<byte> rgba, int width, int height);
+
     // File layout: magic, format version, width, height, and the width and height at scale 1
     // (little-endian int32 each), then premultiplied RGBA bytes.
     private static readonly byte[] Magic = "CNPX"u8.ToArray();
@@ -53,6 +57,37 @@ public sealed class SpriteCache
         var key = $"{FormatVersion}\n{scale.ToString("R", CultureInfo.InvariantCulture)}\n{svgText}";
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
         return Path.Combine(Folder, hash + ".rgba");
+    }
+
+    /// <summary>
+    /// Hands a stored entry's pixels to <paramref name="use"/> straight from the file, in memory outside
+    /// the managed heap only for that call (so a large picture does not leave the heap at its size);
+    /// false when there is no readable entry.
+    /// </summary>
+    public unsafe bool TryUse(string svgText, float scale, PixelSpanAction use)
+    {
+        Span<int> size = stackalloc int[4];
+        using var file = CacheEntry.TryOpen(EntryPath(svgText, scale), Magic, FormatVersion, size);
+        if (file == null) return false;
+        var (width, height) = (size[0], size[1]);
+        long bytes = (long)width * height * 4;
+        if (width <= 0 || height <= 0 || size[2] <= 0 || size[3] <= 0 || bytes != file.Length - HeaderSize || bytes > int.MaxValue) return false;
+        var data = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            var pixels = new Span<byte>(data, (int)bytes);
+            file.ReadExactly(pixels);
+            use(pixels, width, height);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
     }
 
     private static RgbaImage? TryRead(string path, bool headerOnly)

@@ -11,8 +11,9 @@ namespace CozyNest.Content.Sprites;
 /// Loading only lists the files. A sprite is made when it is first asked for (<see cref="Get"/>): its
 /// size comes from the disk cache's entry when there is one, otherwise the SVG is drawn then. Its
 /// pixels load when they are needed and are let go when a scene that does not name the sprite
-/// replaces the one that did (<see cref="ReleaseUnnamed"/>); <see cref="Preload"/> gets a coming
-/// scene's pixels ready on another thread. Files that cannot be drawn do not stop the others; each
+/// replaces the one that did (<see cref="ReleaseUnnamed"/>); <see cref="Warm"/> gets a coming
+/// scene's pictures into the disk cache on another thread, and <see cref="TryUseCached"/> reads them
+/// from there one at a time for their upload. Files that cannot be drawn do not stop the others; each
 /// gives one message "path:line: message" in <see cref="Errors"/> (all of them after
 /// <see cref="LoadAll"/>, otherwise those met so far).
 ///
@@ -81,14 +82,28 @@ public sealed class SpriteLibrary
     public SpritePixels? PixelsAt(Sprite sprite, float scale) =>
         Owns(sprite) && files.TryGetValue(sprite.Id, out var file) ? PixelsOf(file, RasterScale.For(scale)) : null;
 
+    /// <summary>
+    /// Hands one of this library's sprites' premultiplied pixels at <see cref="Scale"/> to
+    /// <paramref name="use"/> straight from the disk cache, without keeping them (an upload reads each
+    /// picture this way, one after another); false when there is no cache entry to read, and then
+    /// <see cref="Sprite.Image"/> draws them.
+    /// </summary>
+    public bool TryUseCached(Sprite sprite, SpriteCache.PixelSpanAction use, out float drawnAt)
+    {
+        drawnAt = scale;
+        if (cache == null || !Owns(sprite) || !files.TryGetValue(sprite.Id, out var file)) return false;
+        try
+        {
+            return cache.TryUse(File.ReadAllText(file), drawnAt, use);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether the sprite was made by this library (and so can be drawn at another scale).</summary>
     public bool Owns(Sprite sprite) => made.TryGetValue(sprite.Id, out var mine) && ReferenceEquals(mine, sprite);
-
-    /// <summary>Makes the sprites and loads their pixels (for a scene about to come); safe on a worker thread.</summary>
-    public void Preload(IEnumerable<string> ids)
-    {
-        foreach (var id in ids) _ = Make(id)?.Pixels;
-    }
 
     /// <summary>Makes the sprites and fills the disk cache for them without keeping new pixels in memory
     /// (for scenes that may come later); safe on a worker thread.</summary>

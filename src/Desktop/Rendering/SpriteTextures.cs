@@ -35,6 +35,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     private Log? log;
     private bool sizeToLog;
     private int swappedSinceRescale;
+    // The texture a cache read just uploaded, and its size.
+    private Texture2D? streamed;
+    private (int Width, int Height) streamedSize;
 
     /// <summary>The scale textures are wanted at (the library's).</summary>
     public float Scale => library?.Scale ?? 1f;
@@ -53,6 +56,19 @@ public sealed unsafe class SpriteTextures : IDisposable
     public Texture2D? Get(Sprite sprite)
     {
         if (sprite.Texture is Texture2D known) return known;
+        // Pixels not in memory go from the cache file to the card, one picture at a time.
+        if (!sprite.PixelsLoaded && library is { } from && from.TryUseCached(sprite, (rgba, width, height) =>
+            {
+                streamed = Upload(rgba, width, height);
+                streamedSize = (width, height);
+            }, out float drawnAt) && streamed is Texture2D fromCache)
+        {
+            streamed = null;
+            uploaded[sprite] = drawnAt;
+            sprite.Texture = fromCache;
+            LogSize(sprite, drawnAt, streamedSize.Width, streamedSize.Height);
+            return fromCache;
+        }
         if (sprite.Image is not { } image || image.Rgba.Length < image.Width * image.Height * 4) return null;
 
         var texture = Upload(sprite, image);
@@ -60,12 +76,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         sprite.Texture = texture;
         // The card has the picture now; the heap's copy comes back from the cache when needed.
         sprite.ReleasePixels();
-        if (sizeToLog && image.Scale == Scale)
-        {
-            sizeToLog = false;
-            log?.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Sprite textures at scale {image.Scale:0.###}: {sprite.Id} is {image.Width}x{image.Height} px for {sprite.PixelWidth}x{sprite.PixelHeight}"));
-        }
+        LogSize(sprite, image.Scale, image.Width, image.Height);
         // Pixels loaded before the window's scale last changed go up as they are, and are drawn again.
         if (image.Scale != Scale) Redraw(sprite);
         return texture;
@@ -118,6 +129,15 @@ public sealed unsafe class SpriteTextures : IDisposable
         return swapped;
     }
 
+    // The first texture at the wanted scale says what size textures have.
+    private void LogSize(Sprite sprite, float at, int width, int height)
+    {
+        if (!sizeToLog || at != Scale) return;
+        sizeToLog = false;
+        log?.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Sprite textures at scale {at:0.###}: {sprite.Id} is {width}x{height} px for {sprite.PixelWidth}x{sprite.PixelHeight}"));
+    }
+
     /// <summary>Whether sprites are being drawn again for a new scale.</summary>
     public bool Redrawing => redrawing.Count > 0;
 
@@ -162,17 +182,19 @@ public sealed unsafe class SpriteTextures : IDisposable
         });
     }
 
-    private static Texture2D Upload(Sprite sprite, SpritePixels image)
+    private static Texture2D Upload(Sprite sprite, SpritePixels image) =>
+        Upload(sprite.Premultiplied ? image.Rgba : Premultiply(image.Rgba), image.Width, image.Height);
+
+    private static Texture2D Upload(ReadOnlySpan<byte> premultiplied, int width, int height)
     {
-        var premultiplied = sprite.Premultiplied ? image.Rgba : Premultiply(image.Rgba);
         Texture2D texture;
         fixed (byte* data = premultiplied)
         {
             var raw = new Image
             {
                 Data = data,
-                Width = image.Width,
-                Height = image.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

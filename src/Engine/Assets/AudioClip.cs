@@ -64,7 +64,18 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public int Channels { get; }
 
-    public float Length => (sampleCount >= 0 ? sampleCount : Samples.Length) / (float)(SampleRate * Channels);
+    public float Length => (sampleCount >= 0 ? sampleCount : CountSamples()) / (float)(SampleRate * Channels);
+
+    // Samples made only to be counted are not kept: a device that plays them asks for them itself
+    // (a silent one never does, and would otherwise hold every clip it timed).
+    private int CountSamples()
+    {
+        lock (gate)
+        {
+            if (sampleCount < 0) sampleCount = (samples ?? source!()).Length;
+            return sampleCount;
+        }
+    }
 
     /// <summary>Backend data (a loaded sound, for example). The engine never reads it.</summary>
     public object? Handle { get; set; }

@@ -63,8 +63,11 @@ public sealed class SoundCacheTests : IDisposable
         float length = SoundSynthesizer.Synthesize(Clip(Ding)).Length;
         Assert.False(clip.SamplesLoaded);
         Assert.Equal(length, clip.Length);
-        Assert.True(clip.SamplesLoaded);
+        // Made only to be timed (a silent device times every clip it plays), the samples are not kept.
+        Assert.False(clip.SamplesLoaded);
         Assert.Single(Directory.GetFiles(cache.Folder, "*.pcm"));
+        Assert.Equal(SoundSynthesizer.Synthesize(Clip(Ding)).Samples, clip.Samples);
+        Assert.True(clip.SamplesLoaded);
 
         // Let go, the samples come back from the cache with the same length known meanwhile.
         Assert.True(clip.ReleaseSamples());

@@ -32,6 +32,14 @@ public sealed class SpriteCacheTests : IDisposable
 
         Assert.Equal((8, 4), (image.Width, image.Height));
         Assert.Equal(7, image.Pixels[^1]);
+        byte[]? handed = null;
+        Assert.True(cache.TryUse(Svg, 1f, (rgba, width, height) => handed = rgba.ToArray()));
+        Assert.Equal(image.Pixels, handed);
+
+        // A cut-off entry, or none at this scale, hands nothing.
+        File.WriteAllBytes(entry, bytes[..^4]);
+        Assert.False(cache.TryUse(Svg, 1f, (_, _, _) => Assert.Fail("a cut-off entry was read")));
+        Assert.False(cache.TryUse(Svg, 2f, (_, _, _) => Assert.Fail("a missing entry was read")));
     }
 
     [Fact]

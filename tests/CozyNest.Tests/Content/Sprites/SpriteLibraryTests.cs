@@ -65,6 +65,12 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal((30, 20), (a.PixelWidth, a.PixelHeight));
         Assert.False(a.PixelsLoaded);   // its size came from the cache entry's header
         Assert.True(a.Premultiplied);
+        // An upload reads the entry's pixels for the call alone; the sprite keeps none.
+        byte[]? handed = null;
+        Assert.True(library.TryUseCached(a, (rgba, width, height) => handed = width == 30 && height == 20 ? rgba.ToArray() : null, out float at));
+        Assert.Equal(1f, at);
+        Assert.False(a.PixelsLoaded);
+        Assert.Equal(cache.GetOrRasterize(File.ReadAllText(Path.Combine(folder, "a.svg"))).Pixels, handed);
         Assert.Equal(30 * 20 * 4, a.Pixels!.Length);
 
         var released = new List<string>();
