@@ -11,13 +11,14 @@ namespace CozyNest.Content.Setup;
 internal static class CacheEntry
 {
     /// <summary>Opens the entry and reads its header into <paramref name="fields"/>; null when it is
-    /// missing, unreadable, of another kind or version. The stream stands at the payload.</summary>
+    /// missing, unreadable, of another kind or version. The stream stands at the payload; it has no
+    /// buffer of its own (payloads are read in one go).</summary>
     public static FileStream? TryOpen(string path, ReadOnlySpan<byte> magic, int version, Span<int> fields)
     {
         try
         {
             if (!File.Exists(path)) return null;
-            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             Span<byte> header = stackalloc byte[8 + fields.Length * 4];
             if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) != header.Length
                 || !header[..4].SequenceEqual(magic) || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != version)

@@ -64,10 +64,13 @@ public sealed class SpriteCache
     /// the managed heap only for that call (so a large picture does not leave the heap at its size);
     /// false when there is no readable entry.
     /// </summary>
-    public unsafe bool TryUse(string svgText, float scale, PixelSpanAction use)
+    public bool TryUse(string svgText, float scale, PixelSpanAction use) => TryUseEntry(EntryPath(svgText, scale), use);
+
+    /// <summary>As <see cref="TryUse"/>, for the entry at <paramref name="path"/> (see <see cref="EntryPath"/>).</summary>
+    public unsafe bool TryUseEntry(string path, PixelSpanAction use)
     {
         Span<int> size = stackalloc int[4];
-        using var file = CacheEntry.TryOpen(EntryPath(svgText, scale), Magic, FormatVersion, size);
+        using var file = CacheEntry.TryOpen(path, Magic, FormatVersion, size);
         if (file == null) return false;
         var (width, height) = (size[0], size[1]);
         long bytes = (long)width * height * 4;

@@ -31,6 +31,8 @@ public sealed class SpriteLibrary
     private readonly ConcurrentDictionary<string, Sprite> made = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> errors = new(StringComparer.Ordinal);
     private readonly HashSet<string> named = new(StringComparer.Ordinal);
+    // Each sprite's cache entry at the scale it was made at.
+    private readonly ConcurrentDictionary<string, (float Scale, string Path)> entries = new(StringComparer.Ordinal);
 
     private SpriteLibrary(Dictionary<string, string> files, SpriteCache? cache, float scale, string? folderError)
     {
@@ -92,6 +94,8 @@ public sealed class SpriteLibrary
     {
         drawnAt = scale;
         if (cache == null || !Owns(sprite) || !files.TryGetValue(sprite.Id, out var file)) return false;
+        // The entry found when the sprite was made, at the scale it is wanted at, needs no new look at the file.
+        if (entries.TryGetValue(sprite.Id, out var entry) && entry.Scale == drawnAt) return cache.TryUseEntry(entry.Path, use);
         try
         {
             return cache.TryUse(File.ReadAllText(file), drawnAt, use);
@@ -181,6 +185,7 @@ public sealed class SpriteLibrary
                 sprite = new Sprite(id, image.ReferenceWidth, image.ReferenceHeight, () => PixelsOf(file, scale), PixelsPerUnit,
                     image.Premultiplied, new SpritePixels(image.Width, image.Height, image.Pixels, at));
             }
+            if (cache != null) entries[id] = (at, cache.EntryPath(text, at));
             return made.GetOrAdd(id, sprite);
         }
         catch (SvgRasterizeException e)

@@ -38,6 +38,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     // The texture a cache read just uploaded, and its size.
     private Texture2D? streamed;
     private (int Width, int Height) streamedSize;
+    private SpriteCache.PixelSpanAction? uploadStreamed;
 
     /// <summary>The scale textures are wanted at (the library's).</summary>
     public float Scale => library?.Scale ?? 1f;
@@ -57,11 +58,8 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         if (sprite.Texture is Texture2D known) return known;
         // Pixels not in memory go from the cache file to the card, one picture at a time.
-        if (!sprite.PixelsLoaded && library is { } from && from.TryUseCached(sprite, (rgba, width, height) =>
-            {
-                streamed = Upload(rgba, width, height);
-                streamedSize = (width, height);
-            }, out float drawnAt) && streamed is Texture2D fromCache)
+        if (!sprite.PixelsLoaded && library is { } from && from.TryUseCached(sprite, uploadStreamed ??= UploadStreamed, out float drawnAt)
+            && streamed is Texture2D fromCache)
         {
             streamed = null;
             uploaded[sprite] = drawnAt;
@@ -127,6 +125,12 @@ public sealed unsafe class SpriteTextures : IDisposable
             swappedSinceRescale = 0;
         }
         return swapped;
+    }
+
+    private void UploadStreamed(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        streamed = Upload(rgba, width, height);
+        streamedSize = (width, height);
     }
 
     // The first texture at the wanted scale says what size textures have.
