@@ -54,10 +54,12 @@ public sealed partial class ScenePreloader
         var n = NamesOf(scene);
         // The scene's files, its pictures and its sounds are independent: each gets its own worker,
         // and the pictures are read side by side.
+        int made = 0;
         Parallel.Invoke(
             () => Content?.Parse(scene, n.Prefabs),
-            () => sounds.Warm(n.Clips),
-            () => Parallel.ForEach(n.Sprites, id => sprites.Warm([id])));
+            () => Interlocked.Add(ref made, sounds.Warm(n.Clips)),
+            () => Parallel.ForEach(n.Sprites, id => Interlocked.Add(ref made, sprites.Warm([id]))));
+        CollectWhatWasMade(made);
     });
 
     /// <summary>Starts warming every scene that <paramref name="scene"/> can lead to, and the house that
@@ -93,14 +95,21 @@ public sealed partial class ScenePreloader
         {
             var n = NamesOf(scene);
             Content?.Parse(scene, n.Prefabs);
-            sprites.Warm(n.Sprites);
-            sounds.Warm(n.Clips);
+            CollectWhatWasMade(sprites.Warm(n.Sprites) + sounds.Warm(n.Clips));
         }
         catch (Exception e)
         {
             // Getting ready early only saves time: the scene loads its content itself when it comes.
             problems.Enqueue($"Could not get scene \"{scene}\" ready in advance: {e.Message}");
         }
+    }
+
+    // Pictures drawn and clips synthesized into the cache leave their pixels and samples behind as
+    // garbage, tens of megabytes for a scene's large pictures and long clips: they are given back at
+    // once, rather than left to swell the heap beside the scene's textures.
+    private static void CollectWhatWasMade(int made)
+    {
+        if (made > 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private Names Read(string scene)

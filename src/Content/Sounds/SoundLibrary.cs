@@ -35,13 +35,18 @@ public sealed class SoundLibrary
     }
 
     /// <summary>Makes sure the disk cache holds the clips, synthesizing those it lacks, without keeping
-    /// their samples in memory (for scenes that may come); safe on a worker thread.</summary>
-    public void Warm(IEnumerable<string> ids)
+    /// their samples in memory (for scenes that may come); safe on a worker thread. Returns how many it synthesized.</summary>
+    public int Warm(IEnumerable<string> ids)
     {
-        if (cache == null) return;
+        if (cache == null) return 0;
+        int made = 0;
         foreach (var id in ids)
             if (definitions.TryGetValue(id, out var definition) && !cache.Has(definition))
+            {
                 Make(definition, cache, lateErrors);
+                made++;
+            }
+        return made;
     }
 
     private SoundCache? cache;

@@ -110,15 +110,20 @@ public sealed class SpriteLibrary
     public bool Owns(Sprite sprite) => made.TryGetValue(sprite.Id, out var mine) && ReferenceEquals(mine, sprite);
 
     /// <summary>Makes the sprites and fills the disk cache for them without keeping new pixels in memory
-    /// (for scenes that may come later); safe on a worker thread.</summary>
-    public void Warm(IEnumerable<string> ids)
+    /// (for scenes that may come later); safe on a worker thread. Returns how many were drawn afresh.</summary>
+    public int Warm(IEnumerable<string> ids)
     {
+        int drawn = 0;
         foreach (var id in ids)
         {
             bool wasMade = made.ContainsKey(id);
             var sprite = Make(id);
-            if (!wasMade && cache != null) sprite?.ReleasePixels();
+            // Only a sprite drawn now (not sized from its cache entry) comes with pixels.
+            if (wasMade || sprite is not { PixelsLoaded: true }) continue;
+            drawn++;
+            if (cache != null) sprite.ReleasePixels();
         }
+        return drawn;
     }
 
     /// <summary>
