@@ -61,18 +61,20 @@ internal sealed class FrameStats
     public void Report()
     {
         if (settledFrames > 0) log.Info($"Settled frames allocated {settledBytes / (double)settledFrames:0} B each over {settledFrames} frames");
-        log.Info($"Peak resident memory {PeakResidentMegabytes():0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MB");
+        log.Info($"Peak resident memory {ResidentMegabytes("VmHWM:"):0} MB, resident at the end {ResidentMegabytes("VmRSS:"):0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MB");
     }
 
-    private static double PeakResidentMegabytes()
+    // A line of /proc/self/status ("VmHWM:" the peak, "VmRSS:" now), or the runtime's figure off Linux.
+    private static double ResidentMegabytes(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return double.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024;
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return double.Parse(line[field.Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { /* not on Linux */ }
-        return Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+        using var self = Process.GetCurrentProcess();
+        return (field == "VmHWM:" ? self.PeakWorkingSet64 : self.WorkingSet64) / 1048576.0;
     }
 }
