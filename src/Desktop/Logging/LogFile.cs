@@ -22,6 +22,7 @@ public sealed class LogFile : IDisposable
     private StreamWriter? writer;
     private long size;
     private bool startedUp;
+    private readonly char[] stamp = new char[32];
 
     /// <summary>The console gets every line, also after start-up (--verbose).</summary>
     public bool Verbose { get; set; }
@@ -51,15 +52,18 @@ public sealed class LogFile : IDisposable
 
     public void Write(LogLine line)
     {
-        var text = line.ToString();
+        // An info line is its text as it stands, so a line written every frame makes no garbage here.
+        var text = line.Level == LogLevel.Info ? line.Text : line.ToString();
         if (line.Level == LogLevel.Error) errors.WriteLine(text);
         else if (line.Level == LogLevel.Warning || !startedUp || Verbose) output.WriteLine(text);
         if (writer == null) return;
         try
         {
-            var stamped = $"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {text}";
-            writer.WriteLine(stamped);
-            size += Encoding.UTF8.GetByteCount(stamped) + 1;
+            // The time stamp is formatted into a kept buffer.
+            DateTime.Now.TryFormat(stamp, out int length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture);
+            writer.Write(stamp, 0, length);
+            writer.WriteLine(text);
+            size += length + Encoding.UTF8.GetByteCount(text) + 1;
             if (size > MaxBytes)
             {
                 writer.Dispose();

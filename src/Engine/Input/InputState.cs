@@ -28,12 +28,8 @@ public interface IInputDevice
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<int> down = new();
-    private readonly HashSet<int> pressed = new();
-    private readonly HashSet<int> released = new();
-    private readonly HashSet<int> buttonsDown = new();
-    private readonly HashSet<int> buttonsPressed = new();
-    private readonly HashSet<int> buttonsReleased = new();
+    private readonly Switches keys = new();
+    private readonly Switches buttons = new();
     private readonly float[] axes = new float[GamepadAxes.Count];
     private bool pointerWasDown;
     private Vector2 devicePosition;
@@ -57,10 +53,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        pressed.Clear();
-        released.Clear();
-        buttonsPressed.Clear();
-        buttonsReleased.Clear();
+        keys.BeginFrame();
+        buttons.BeginFrame();
         pointerWasDown = PointerDown;
         PointerPressed = false;
         PointerReleased = false;
@@ -97,43 +91,57 @@ public sealed class InputState
         PointerFromKeys = true;
     }
 
-    public void SetKey(int code, bool isDown)
-    {
-        if (isDown && down.Add(code)) pressed.Add(code);
-        if (!isDown && down.Remove(code)) released.Add(code);
-    }
+    public void SetKey(int code, bool isDown) => keys.Set(code, isDown);
 
     /// <summary>Marks a key as pressed this frame even if it was let go again before the frame.</summary>
-    public void TapKey(int code)
-    {
-        pressed.Add(code);
-        released.Add(code);
-    }
+    public void TapKey(int code) => keys.Tap(code);
 
-    public bool GetKey(int code) => down.Contains(code);
-    public bool GetKeyDown(int code) => pressed.Contains(code);
-    public bool GetKeyUp(int code) => released.Contains(code);
+    public bool GetKey(int code) => keys.IsDown(code);
+    public bool GetKeyDown(int code) => keys.WentDown(code);
+    public bool GetKeyUp(int code) => keys.WentUp(code);
 
     /// <summary>A gamepad button (<see cref="GamepadButtons"/>) held or not, as the pad reports it.</summary>
-    public void SetButton(int button, bool isDown)
-    {
-        if (isDown && buttonsDown.Add(button)) buttonsPressed.Add(button);
-        if (!isDown && buttonsDown.Remove(button)) buttonsReleased.Add(button);
-    }
+    public void SetButton(int button, bool isDown) => buttons.Set(button, isDown);
 
     /// <summary>Marks a button as pressed this frame even if it was let go again before the frame.</summary>
-    public void TapButton(int button)
-    {
-        buttonsPressed.Add(button);
-        buttonsReleased.Add(button);
-    }
+    public void TapButton(int button) => buttons.Tap(button);
 
-    public bool GetButton(int button) => buttonsDown.Contains(button);
-    public bool GetButtonDown(int button) => buttonsPressed.Contains(button);
-    public bool GetButtonUp(int button) => buttonsReleased.Contains(button);
+    public bool GetButton(int button) => buttons.IsDown(button);
+    public bool GetButtonDown(int button) => buttons.WentDown(button);
+    public bool GetButtonUp(int button) => buttons.WentUp(button);
 
     /// <summary>A gamepad axis (<see cref="GamepadAxes"/>) from -1 to 1; it keeps its value until set again.</summary>
     public void SetAxis(int axis, float value) => axes[axis] = System.Math.Clamp(value, -1f, 1f);
 
     public float GetAxis(int axis) => axes[axis];
+
+    /// <summary>Keys or buttons by code: which are held, and which went down or up this frame.</summary>
+    private sealed class Switches
+    {
+        private readonly HashSet<int> down = new();
+        private readonly HashSet<int> pressed = new();
+        private readonly HashSet<int> released = new();
+
+        public void BeginFrame()
+        {
+            pressed.Clear();
+            released.Clear();
+        }
+
+        public void Set(int code, bool isDown)
+        {
+            if (isDown && down.Add(code)) pressed.Add(code);
+            if (!isDown && down.Remove(code)) released.Add(code);
+        }
+
+        public void Tap(int code)
+        {
+            pressed.Add(code);
+            released.Add(code);
+        }
+
+        public bool IsDown(int code) => down.Contains(code);
+        public bool WentDown(int code) => pressed.Contains(code);
+        public bool WentUp(int code) => released.Contains(code);
+    }
 }

@@ -18,13 +18,13 @@ public readonly record struct LogLine(LogLevel Level, string Text)
 /// </summary>
 public sealed class Log
 {
-    private readonly List<LogLine> lines = new();
+    private readonly LineRing lines = new();
 
     /// <summary>Called for every line as it is written.</summary>
     public event Action<LogLine>? Written;
 
     /// <summary>How many lines are kept in memory; older ones are dropped first.</summary>
-    public int Capacity { get; set; } = 10_000;
+    public int Capacity { get => lines.Capacity; set => lines.Capacity = value; }
 
     public IReadOnlyList<LogLine> Lines => lines;
 
@@ -38,12 +38,83 @@ public sealed class Log
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
-        if (lines.Count >= Capacity) lines.RemoveAt(0);
         lines.Add(line);
         Written?.Invoke(line);
     }
 
-    public bool Contains(string text) => lines.Exists(l => l.Text == text);
+    public bool Contains(string text)
+    {
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].Text == text) return true;
+        return false;
+    }
 
     public void Clear() => lines.Clear();
 }
+
+/// <summary>
+/// The kept lines, oldest first, in a ring: once full, a new line takes the oldest one's slot, so a
+/// line written every frame costs neither a shift of the whole list nor, after the first fill, memory.
+/// </summary>
+internal sealed class LineRing : IReadOnlyList<LogLine>
+{
+    private LogLine[] items = new LogLine[64];
+    private int start;
+    private int capacity = 10_000;
+
+    public int Count { get; private set; }
+
+    public int Capacity
+    {
+        get => capacity;
+        set
+        {
+            capacity = System.Math.Max(1, value);
+            var kept = this.TakeLast(capacity).ToArray();
+            items = new LogLine[System.Math.Max(kept.Length, 1)];
+            kept.CopyTo(items, 0);
+            start = 0;
+            Count = kept.Length;
+        }
+    }
+
+    public LogLine this[int index] =>
+        (uint)index < (uint)Count ? items[(start + index) % items.Length] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void Add(LogLine line)
+    {
+        if (Count == items.Length && Count < capacity)
+        {
+            // Still growing toward the capacity: a larger array, in order.
+            var grown = new LogLine[System.Math.Min(capacity, items.Length * 2)];
+            for (int i = 0; i < Count; i++) grown[i] = this[i];
+            items = grown;
+            start = 0;
+        }
+        if (Count < items.Length)
+        {
+            items[(start + Count) % items.Length] = line;
+            Count++;
+        }
+        else
+        {
+            items[start] = line;
+            start = (start + 1) % items.Length;
+        }
+    }
+
+    public void Clear()
+    {
+        Array.Clear(items);
+        start = 0;
+        Count = 0;
+    }
+
+    public IEnumerator<LogLine> GetEnumerator()
+    {
+        for (int i = 0; i < Count; i++) yield return this[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+}
+

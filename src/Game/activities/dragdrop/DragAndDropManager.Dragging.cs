@@ -70,8 +70,11 @@ public sealed partial class DragAndDropManager
             // The end object shown is the item's own, so that is the index that must exist.
             if (CurEndID >= 0 && CurEndID < DragEndObjects.Length)
             {
-                curEndObj = DragEndObjects[CurEndID];
-                curEndObj.SetActive(true);
+                // The shared curEndObj is only told which one it was: worlds side by side (tests, a
+                // scene built on a worker) would otherwise colour each other's places.
+                var endObj = DragEndObjects[CurEndID];
+                curEndObj = endObj;
+                endObj.SetActive(true);
                 if (CurEndID < isPlaced.Length) isPlaced[CurEndID] = true;
                 if (StarParticle != null)
                 {
@@ -80,7 +83,7 @@ public sealed partial class DragAndDropManager
                 }
                 else ErrorThrow("Star Particle Not Set");
                 // The "Fridge" places wait as pale silhouettes and take on their full colour when filled.
-                if (CustomEndMode && LevelName == FridgeLevel) curEndObj.SetColor(Color.White);
+                if (CustomEndMode && LevelName == FridgeLevel) endObj.SetColor(Color.White);
             }
             else ErrorThrow("Drag End Item Not Set");
         }
