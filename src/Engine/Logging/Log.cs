@@ -53,25 +53,23 @@ public sealed class Log
 }
 
 /// <summary>
-/// The kept lines, oldest first, in a ring: once full, a new line takes the oldest one's slot, so a
-/// line written every frame costs neither a shift of the whole list nor, after the first fill, memory.
+/// The kept lines, oldest first, in a ring made at its full size: once full, a new line takes the
+/// oldest one's slot, so a line written every frame neither shifts the whole list nor allocates.
 /// </summary>
 internal sealed class LineRing : IReadOnlyList<LogLine>
 {
-    private LogLine[] items = new LogLine[64];
+    private LogLine[] items = new LogLine[10_000];
     private int start;
-    private int capacity = 10_000;
 
     public int Count { get; private set; }
 
     public int Capacity
     {
-        get => capacity;
+        get => items.Length;
         set
         {
-            capacity = System.Math.Max(1, value);
-            var kept = this.TakeLast(capacity).ToArray();
-            items = new LogLine[System.Math.Max(kept.Length, 1)];
+            var kept = this.TakeLast(System.Math.Max(1, value)).ToArray();
+            items = new LogLine[System.Math.Max(1, value)];
             kept.CopyTo(items, 0);
             start = 0;
             Count = kept.Length;
@@ -83,14 +81,6 @@ internal sealed class LineRing : IReadOnlyList<LogLine>
 
     public void Add(LogLine line)
     {
-        if (Count == items.Length && Count < capacity)
-        {
-            // Still growing toward the capacity: a larger array, in order.
-            var grown = new LogLine[System.Math.Min(capacity, items.Length * 2)];
-            for (int i = 0; i < Count; i++) grown[i] = this[i];
-            items = grown;
-            start = 0;
-        }
         if (Count < items.Length)
         {
             items[(start + Count) % items.Length] = line;
@@ -117,4 +107,3 @@ internal sealed class LineRing : IReadOnlyList<LogLine>
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
-
