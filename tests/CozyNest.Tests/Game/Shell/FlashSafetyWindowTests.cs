@@ -43,25 +43,74 @@ public sealed class FlashSafetyWindowTests(VirtualDisplay display, ITestOutputHe
                 Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
             }
 
-            // The last frame may have been cut short when the game was stopped.
-            var frames = new List<double[]>();
-            foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
-            {
-                using var image = SKBitmap.Decode(file);
-                if (image != null) frames.Add(Captures.RegionMeans(image));
-            }
-            var whole = frames.Select(f => f[^1]).ToList();
+            var whole = CountFlashes(folder, out var frames);
             // The frames hold the effects: a flash near white, and the closed doors darker than the room.
-            Assert.True(whole.Max() > 0.9, $"no flash among {frames.Count} frames (brightest {whole.Max():0.00})");
+            Assert.True(whole.Max() > 0.9, $"no flash among {frames} frames (brightest {whole.Max():0.00})");
             Assert.True(whole.Min() < whole[0] - 0.1, $"the doors did not close (room {whole[0]:0.00}, darkest {whole.Min():0.00})");
-            var (flashes, region) = FlashCounter.MostInASecond(frames, 1.0 / 60);
-            output.WriteLine($"{frames.Count} frames, luminance {whole.Min():0.00} to {whole.Max():0.00}, {flashes} flashes in a second at most ({region})");
-            Assert.True(flashes <= FlashCounter.MostPerSecond, $"{flashes} flashes in one second over the {region}");
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [WindowFact]
+    public void The_flowers_of_the_yard_flash_at_most_three_times_a_second()
+    {
+        var folder = Directory.CreateTempSubdirectory("cozynest-frames-").FullName;
+        try
+        {
+            using (var game = GameProcess.Start(display.Name, "--fixed-step", "--scene", "A0_Trash", "--capture", folder))
+            {
+                var window = WindowDriver.Find(display.Name);
+                game.WaitForLine(l => l == "Scene A0_Trash", "the yard");
+                WaitForFrame(folder, 150); // the bins slide in
+                // Each thing into its own bin: paper left, plastic in the middle, food right.
+                foreach (var (item, bin) in Rubbish)
+                {
+                    window.Drag(item, item + new Vector2(25, 15), Vector2.Lerp(item, bin, 0.5f), bin);
+                    Thread.Sleep(400);
+                }
+                int thrown = Directory.GetFiles(folder, "*.png").Length;
+                WaitForFrame(folder, thrown + 180); // the stars and the flowers
+                Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+                // All three bins full: the third star lights and the flowers burst.
+                Assert.Equal(3, game.Lines.Count(l => l == "DRAG AND DROP FINISHED"));
+            }
+            CountFlashes(folder, out _);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Where the rubbish lies in A0_Trash and where its bin waits, in reference pixels (y up).
+    private static readonly Vector2 PaperBin = new(480, 215), PlasticBin = new(960, 215), FoodBin = new(1440, 215);
+    private static readonly (Vector2 Item, Vector2 Bin)[] Rubbish =
+    [
+        (new(330, 510), PaperBin), (new(870, 470), PaperBin), (new(1410, 510), PaperBin),
+        (new(510, 470), PlasticBin), (new(1050, 510), PlasticBin), (new(1590, 470), PlasticBin),
+        (new(690, 510), FoodBin), (new(1230, 470), FoodBin), (new(1770, 510), FoodBin),
+    ];
+
+    /// <summary>The whole screen's luminance of every saved frame, after checking that no region
+    /// flashed more than three times in any second.</summary>
+    private List<double> CountFlashes(string folder, out int count)
+    {
+        // The last frame may have been cut short when the game was stopped.
+        var frames = new List<double[]>();
+        foreach (var file in Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal))
+        {
+            using var image = SKBitmap.Decode(file);
+            if (image != null) frames.Add(Captures.RegionMeans(image));
+        }
+        var whole = frames.Select(f => f[^1]).ToList();
+        var (flashes, region) = FlashCounter.MostInASecond(frames, 1.0 / 60);
+        output.WriteLine($"{frames.Count} frames, luminance {whole.Min():0.00} to {whole.Max():0.00}, {flashes} flashes in a second at most ({region})");
+        Assert.True(flashes <= FlashCounter.MostPerSecond, $"{flashes} flashes in one second over the {region}");
+        count = frames.Count;
+        return whole;
     }
 
     /// <summary>Waits until the game has saved its frame number <paramref name="n"/>.</summary>
