@@ -5,8 +5,8 @@ namespace CozyNest.Game.shell;
 
 /// <summary>
 /// The grown-ups' "calm effects": fewer, slower and fainter particles, a softer and slower camera
-/// flash, and no screen shake in place of a buzz. Every scene's settings panel applies the stored
-/// choice at its start, and a change made in the parents' corner takes effect at once. The flash
+/// flash, and no screen shake in place of a buzz. <see cref="GrownUpSettings"/> applies the stored
+/// choice at every scene's start and at once when the parents' corner changes it. The flash
 /// and the shake ask <see cref="IsOn"/> each time they play.
 /// </summary>
 public static class CalmEffects
@@ -19,12 +19,6 @@ public static class CalmEffects
 
     /// <summary>The share of the particles' opacity.</summary>
     public const float ParticleBrightness = 0.6f;
-
-    // A change in the parents' corner reaches the world it was made in, whichever scene is on.
-    static CalmEffects() => ParentSettings.Changed += (world, key) =>
-    {
-        if (key == StoreKeys.CalmEffects.Name) ApplyStored(world);
-    };
 
     public static bool IsOn(World world) => ParentSettings.CalmEffects(world);
 

@@ -67,7 +67,6 @@ public sealed class ParentsCorner : Component
     {
         if (world != World) return;
         if (key == StoreKeys.Language.Name) LanguageSwitch.Apply(World);
-        else if (key == StoreKeys.TapMode.Name) TapModeControl.ApplyStored(World);
     }
 
     protected override void OnDestroy()

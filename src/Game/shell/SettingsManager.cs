@@ -60,9 +60,7 @@ public sealed partial class SettingsManager : Component
     protected override void Start()
     {
         Instance = this;
-        TapModeControl.ApplyStored(World);
-        TargetSize.ApplyStored(World);
-        CalmEffects.ApplyStored(World);
+        GrownUpSettings.Apply(World);
         btnsMask?.SetActive(false);
         Invoke(nameof(GetAudioManager), FindPlayerDelay);
     }
