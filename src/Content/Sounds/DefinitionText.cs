@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
@@ -81,9 +82,13 @@ internal static class DefinitionText
         text.Append('}');
     }
 
-    /// <summary>Public instance properties (not indexers) and fields, in the order they are declared.</summary>
-    private static IEnumerable<MemberInfo> MembersOf(Type type) =>
-        type.GetMembers(BindingFlags.Public | BindingFlags.Instance)
+    private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
+
+    /// <summary>Public instance properties (not indexers) and fields, in the order they are declared;
+    /// looked up once per type.</summary>
+    private static MemberInfo[] MembersOf(Type type) =>
+        Members.GetOrAdd(type, static t => t.GetMembers(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m is FieldInfo || m is PropertyInfo { CanRead: true } p && p.GetIndexParameters().Length == 0)
-            .OrderBy(m => m.MetadataToken);
+            .OrderBy(m => m.MetadataToken)
+            .ToArray());
 }
