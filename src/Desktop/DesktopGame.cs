@@ -121,6 +121,8 @@ public sealed class DesktopGame
                     SpriteScale = RasterScale.For(Letterbox.Fit(width, height).Scale),
                     SoundCache = new SoundCache(),
                     PreloadNextScenes = true,
+                    PrepareFirstScene = true,
+                    FirstScene = options.Scene,
                     ComponentAssemblies = ComponentAssemblies,
                     SettingKeys = GameSettings.Keys,
                     Language = options.Language,
@@ -144,14 +146,16 @@ public sealed class DesktopGame
             });
             var fontFiles = Task.Run(FontLocator.FindFaces);
             var fontProblems = Task.Run(() => FontProblems(created.Result.World.Texts, fontFiles.Result));
+            // The glyphs are rasterised on a worker too; only their atlases go up once the window is there.
+            var fontFaces = Task.Run(() => GameFonts.Rasterize(fontFiles.Result, FontCoverage.Codepoints(created.Result.World.Texts)));
             // No multisampling: every shape is a textured quad whose own transparent edge pixels smooth
             // it, so a 4x framebuffer (about 30 MB under a software renderer, and four times the clear)
             // would change nothing on screen.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             rayCaptures = OpenWindow(width, height);
-            // The fonts' glyphs need the window and the texts' characters, not the first scene: they are
-            // made while the scene is still being built.
-            if (rayCaptures != null) fonts = GameFonts.Load(fontFiles.Result, FontCoverage.Codepoints(created.Result.World.Texts));
+            // The fonts' atlases need the window, not the first scene: they go up while the scene may
+            // still be being built.
+            if (rayCaptures != null) fonts = GameFonts.Load(fontFaces.Result);
             var (setup, firstScene, resolved, loaded) = ready.Result;
             var input = inputOpened.Result;
             // In a soak the real mouse would fight the driven pointer.

@@ -15,7 +15,8 @@ public sealed class ContentLibrary
     // Each file is parsed once, by the first thread that asks; other files meanwhile parse beside it.
     private readonly ConcurrentDictionary<string, Lazy<ContentFile?>> parsed = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> exists = new(StringComparer.Ordinal);
-    private readonly object tables = new();
+    private readonly object indexLock = new();
+    private readonly object tablesLock = new();
     private ContentIndex? index;
     private (Engine.Localisation.TextCatalog Catalog, List<ContentError> Errors)? texts;
 
@@ -40,7 +41,7 @@ public sealed class ContentLibrary
     {
         get
         {
-            lock (tables) return index ??= ContentIndex.Read(PathOf(IndexFile), Load(IndexFile));
+            lock (indexLock) return index ??= ContentIndex.Read(PathOf(IndexFile), Load(IndexFile));
         }
     }
 
@@ -55,7 +56,7 @@ public sealed class ContentLibrary
 
     private (Engine.Localisation.TextCatalog Catalog, List<ContentError> Errors) TextsRead()
     {
-        lock (tables) return texts ??= Text.TextTableReader.ReadAll(files, PathOf);
+        lock (tablesLock) return texts ??= Text.TextTableReader.ReadAll(files, PathOf);
     }
 
     public IReadOnlyList<string> SceneNames => files.List("scenes").ToList();
@@ -67,6 +68,13 @@ public sealed class ContentLibrary
 
     /// <summary>Whether prefabs/NAME.yaml exists (looked for, not read).</summary>
     public bool HasPrefab(string name) => Exists(PrefabFile(name));
+
+    private IReadOnlySet<string>? sceneNames;
+
+    /// <summary>Whether a name is a scene's or an alias (without following it): a quick test before
+    /// <see cref="ResolveScene"/>, for many words at once.</summary>
+    public bool IsSceneOrAlias(string name) =>
+        Index.Aliases.ContainsKey(name) || (sceneNames ??= SceneNames.ToHashSet(StringComparer.Ordinal)).Contains(name);
 
     /// <summary>The scene a name stands for, following the index's aliases; null when none.</summary>
     public string? ResolveScene(string name) => Index.Resolve(name, HasScene);
