@@ -68,13 +68,9 @@ public sealed class GameSetup
         world.MakeCurrent();
         if (options.Store != null) world.Store = options.Store;
 
-        // Systems before any scene: sources and handlers that wake without them never join.
-        StandardSystems.AddTo(world, options.AudioDevice);
-        var audio = AudioSystem.Of(world)!;
-
         // The sprite list, the sound definitions, the component types and the scene files are read side
-        // by side; the first scene's files are read and parsed beside them, its pictures got ready as
-        // soon as the sprite list is there.
+        // by side, beside the systems being made; the first scene's files are read and parsed beside
+        // them, its pictures got ready as soon as the sprite list is there.
         var spritesRead = Task.Run(() => SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache, options.SpriteScale));
         var soundsRead = Task.Run(() => SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache));
         var componentsRead = Task.Run(() => ComponentsFor(options));
@@ -87,6 +83,11 @@ public sealed class GameSetup
         var settingsRead = Task.Run(() => SettingsFile.Load(folder, options.SettingKeys));
         // The text tables too: the language is chosen from them below.
         _ = Task.Run(() => library.Texts);
+
+        // Systems before any scene: sources and handlers that wake without them never join.
+        StandardSystems.AddTo(world, options.AudioDevice);
+        var audio = AudioSystem.Of(world)!;
+
         var (sprites, sounds, components) = (spritesRead.Result, soundsRead.Result, componentsRead.Result);
         var scenes = new YamlSceneSource(library,
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
