@@ -103,10 +103,7 @@ internal sealed class BuildSession
         if (calls.Count == 0) return;
         var prepared = calls.ToArray();
         calls.Clear();
-        Task.Run(() =>
-        {
-            foreach (var (type, method, argument) in prepared) MethodCache.Find(type, method, argument);
-        });
+        Task.Run(() => MethodCache.Prepare(prepared));
     }
 
     public void Validate(Component c, string file, YamlNode node) => validated.Add((c, file, YamlNodes.LineOf(node)));

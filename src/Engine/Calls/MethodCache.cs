@@ -39,9 +39,9 @@ public static class MethodCache
 
     /// <summary>Compiles the calls of <paramref name="calls"/> that are not compiled yet (on a worker,
     /// so that the first press of a new scene finds its call ready).</summary>
-    public static void Prepare(IEnumerable<(Type Type, string Name, CallArgumentKind Kind)> calls)
+    public static void Prepare(IEnumerable<(Type Type, string Name, CallArgument Argument)> calls)
     {
-        foreach (var (type, name, kind) in calls) Find(type, name, kind);
+        foreach (var (type, name, argument) in calls) Find(type, name, argument);
     }
 
     private static MethodInfo? ChosenFor(Type type, string name, CallArgumentKind kind) =>
