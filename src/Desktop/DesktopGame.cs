@@ -101,10 +101,14 @@ public sealed class DesktopGame
             // and the content listed (each sprite and sound is made when a scene names it); then the
             // first scene's files are read, its pictures and sounds got ready and the scene built. The
             // font files are looked up beside it, and their characters checked once the texts are known.
-            var created = Task.Run(() =>
+            var audioOpened = Task.Run(() =>
             {
                 audio = options.Mute ? null : RaylibAudioDevice.TryOpen();
                 world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
+                return (IAudioDevice?)audio ?? new NullAudioDevice();
+            });
+            var created = Task.Run(() =>
+            {
                 world.Platform.Application = app;
                 // A soak drives the pointer and the back key alone, and records the links it would open.
                 world.Platform.Links = options.SoakMinutes == null ? new XdgLinkOpener(world.Log) : new RecordingLinkOpener();
@@ -115,7 +119,8 @@ public sealed class DesktopGame
                 return GameSetup.Create(new GameSetupOptions
                 {
                     ContentFolder = contentFolder,
-                    AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
+                    // The content is read while the sound output opens.
+                    AudioDeviceOpening = audioOpened,
                     SpriteCache = new SpriteCache(),
                     // The first scene's pictures are drawn for the window as it opens (fullscreen follows in the first frame).
                     SpriteScale = RasterScale.For(Letterbox.Fit(width, height).Scale),

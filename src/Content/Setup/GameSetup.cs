@@ -85,7 +85,7 @@ public sealed class GameSetup
         _ = Task.Run(() => library.Texts);
 
         // Systems before any scene: sources and handlers that wake without them never join.
-        StandardSystems.AddTo(world, options.AudioDevice);
+        StandardSystems.AddTo(world, options.AudioDeviceOpening?.GetAwaiter().GetResult() ?? options.AudioDevice);
         var audio = AudioSystem.Of(world)!;
 
         var (sprites, sounds, components) = (spritesRead.Result, soundsRead.Result, componentsRead.Result);

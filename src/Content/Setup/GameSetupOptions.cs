@@ -18,6 +18,10 @@ public sealed class GameSetupOptions
     /// <summary>The sound output; a silent <see cref="NullAudioDevice"/> when null.</summary>
     public IAudioDevice? AudioDevice { get; init; }
 
+    /// <summary>The sound output being opened on another thread, used instead of <see cref="AudioDevice"/>:
+    /// the content's reading starts meanwhile, the engine's systems wait for it.</summary>
+    public Task<IAudioDevice>? AudioDeviceOpening { get; init; }
+
     /// <summary>The disk cache of rasterised sprites; null draws every sprite afresh.</summary>
     public SpriteCache? SpriteCache { get; init; }
 
