@@ -147,5 +147,43 @@ public class DrawListTests
         Assert.Equal(text.Value, string.Join(" ", cmd.Lines.Select(l => l.Text)));
     }
 
+    [Fact]
+    public void A_label_whose_text_changes_shows_the_new_lines_and_a_fitting_line_is_laid_out_again_for_nothing()
+    {
+        var f = new UiFixture();
+        var obj = f.World.CreateObject("Label", f.Canvas);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Width = 300;
+        rect.Height = 200;
+        var text = obj.AddComponent<Text>();
+        text.FontSize = 40;
+        string[] Lines() => [.. Assert.Single(f.Renderer.Build(f.World).Commands).Lines.Select(l => l.Text)];
+
+        // One list serves every layout: each change must still show its own lines.
+        (string Value, string[] Lines)[] cases =
+        [
+            ("So clean and sparkly today!", ["So clean and", "sparkly today!"]),
+            ("Hi", ["Hi"]),
+            ("One\r\nTwo\n", ["One", "Two", ""]),
+            ("Hi there", ["Hi there"]),
+        ];
+        foreach (var (value, lines) in cases)
+        {
+            text.Value = value;
+            Assert.Equal(lines, Lines());
+        }
+
+        string[] typed = ["Hi", "Hi there"];
+        long allocated = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            text.Value = typed[i % 2];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Renderer.Build(f.World);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
 }
