@@ -48,10 +48,10 @@ public sealed class LipControl : CharacterPart, IContentValidator
         StopAllCoroutines();
     }
 
-    // The mouth's frame times, kept so talking makes nothing new.
-    private static readonly WaitForSeconds Open = new(0.1f);
-    private static readonly WaitForSeconds Wide = new(0.2f);
-    private static readonly WaitForSeconds Closing = new(0.05f);
+    // How long each mouth frame shows (the wide one longer, the last shorter), kept so talking makes nothing new.
+    private static readonly WaitForSeconds FrameTime = new(0.1f);
+    private static readonly WaitForSeconds WideTime = new(0.2f);
+    private static readonly WaitForSeconds LastTime = new(0.05f);
 
     private IEnumerator Talk()
     {
@@ -60,15 +60,15 @@ public sealed class LipControl : CharacterPart, IContentValidator
             yield return null;
             if (myImg != null) myImg.Enabled = true;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 0);
-            yield return Open;
+            yield return FrameTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 1);
-            yield return Open;
+            yield return FrameTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 2);
-            yield return Wide;
+            yield return WideTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 1);
-            yield return Open;
+            yield return FrameTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 0);
-            yield return Closing;
+            yield return LastTime;
         }
     }
 

@@ -124,17 +124,24 @@ public class DrawListTests
         Assert.Equal(clockwise ? -1 : 1, MathF.Sign(area));
     }
 
-    [Fact]
-    public void TextIsLaidOutInLinesInsideItsRectangle()
+    /// <summary>A label of 40-unit text in a 300 x 200 rectangle on the fixture's canvas.</summary>
+    private static Text Label(UiFixture f)
     {
-        var f = new UiFixture();
         var obj = f.World.CreateObject("Label", f.Canvas);
         var rect = obj.AddComponent<RectTransform>();
         rect.Width = 300;
         rect.Height = 200;
         var text = obj.AddComponent<Text>();
-        text.Value = "So clean and sparkly today!";
         text.FontSize = 40;
+        return text;
+    }
+
+    [Fact]
+    public void TextIsLaidOutInLinesInsideItsRectangle()
+    {
+        var f = new UiFixture();
+        var text = Label(f);
+        text.Value = "So clean and sparkly today!";
         text.Alignment = TextAlignment.UpperLeft;
 
         var cmd = Assert.Single(f.Renderer.Build(f.World).Commands);
@@ -151,12 +158,7 @@ public class DrawListTests
     public void A_label_whose_text_changes_shows_the_new_lines_and_a_fitting_line_is_laid_out_again_for_nothing()
     {
         var f = new UiFixture();
-        var obj = f.World.CreateObject("Label", f.Canvas);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.Width = 300;
-        rect.Height = 200;
-        var text = obj.AddComponent<Text>();
-        text.FontSize = 40;
+        var text = Label(f);
         string[] Lines() => [.. Assert.Single(f.Renderer.Build(f.World).Commands).Lines.Select(l => l.Text)];
 
         // One list serves every layout: each change must still show its own lines.
