@@ -5,8 +5,9 @@ using System.Reflection;
 namespace CozyNest.Engine.Calls;
 
 /// <summary>
-/// Finds a component method by name once and keeps a compiled delegate for it, so that named calls
-/// on the hot path do no reflection after the first call. A method with one parameter is matched to
+/// Finds a component method by name once and keeps a delegate for it, so that named calls on the
+/// hot path do no reflection after the first call: bound straight to the method where its shape
+/// allows (<see cref="DirectCall"/>), compiled otherwise. A method with one parameter is matched to
 /// the call's argument kind; a parameterless method of that name also accepts any call.
 /// </summary>
 public static class MethodCache
@@ -54,6 +55,7 @@ public static class MethodCache
                 .OrderByDescending(m => m.GetParameters().Length == (key.Item3 == CallArgumentKind.None ? 0 : 1))
                 .FirstOrDefault(m => m.GetParameters().Length <= 1);
             if (m == null) return null;
+            if (DirectRoutine.Bind(m) is { } direct) return direct;
             var target = Expression.Parameter(typeof(object));
             var arg = Expression.Parameter(typeof(CallArgument));
             var ps = m.GetParameters();
@@ -93,7 +95,9 @@ public static class MethodCache
         };
         var method = withArg ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0);
         if (method == null) return null;
+        if (DirectCall.Bind(method, kind) is { } direct) return new Invoker(method, direct);
 
+        // Any other shape (a method that returns a value, a parameter of a struct's own) is compiled.
         var target = Expression.Parameter(typeof(object), "target");
         var arg = Expression.Parameter(typeof(CallArgument), "arg");
         var instance = Expression.Convert(target, method.DeclaringType!);
