@@ -107,7 +107,6 @@ public sealed class DesktopGame
             // font files are looked up beside it, and their characters checked once the texts are known.
             var created = Task.Run(() =>
             {
-                if (storeRead != null) world.Store = storeRead.Result;
                 audio = options.Mute ? null : RaylibAudioDevice.TryOpen();
                 world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
                 world.Platform.Application = app;
@@ -117,6 +116,8 @@ public sealed class DesktopGame
                 // The promotion feed: shipped in the content folder, or fetched over https when configured.
                 world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
                 world.Platform.Images = new SkiaImageCodec();
+                // The sound output opened while the saved values were read; the setup reads them.
+                if (storeRead != null) world.Store = storeRead.Result;
                 return GameSetup.Create(new GameSetupOptions
                 {
                     ContentFolder = contentFolder,
