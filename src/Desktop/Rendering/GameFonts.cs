@@ -39,99 +39,34 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
 
     /// <summary>Loads the given font files (found beforehand, off the window's thread) with the glyphs of
     /// <paramref name="codepoints"/> (the characters of every text table). Needs the window.</summary>
-    public static GameFonts Load((string? Regular, string? Bold) files, int[] codepoints) => Load(Rasterize(files, codepoints));
+    public static GameFonts Load((string? Regular, string? Bold) files, int[] codepoints) => Load(Prepare(files, codepoints));
 
-    /// <summary>Puts faces rasterised beforehand (<see cref="Rasterize"/>) on the card. Needs the window.</summary>
-    public static GameFonts Load(Rasterized faces)
-    {
-        if (faces.Regular == null)
-            return new GameFonts(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false, "raylib's built-in font (fontconfig found no font)");
-        var regular = faces.Regular.Upload();
-        var bold = faces.Bold?.Upload() ?? regular;
-        return new GameFonts(regular, bold, bold.Texture.Id != regular.Texture.Id, faces.Description);
-    }
-
-    /// <summary>Rasterises the glyphs of <paramref name="codepoints"/> from the font files and packs each
-    /// face into its atlas image, as raylib's own font loading does, without the window: the slow part
-    /// of loading a font runs on a worker while the window opens.</summary>
-    public static Rasterized Rasterize((string? Regular, string? Bold) files, int[] codepoints)
+    /// <summary>The faces' glyphs rasterised, on any thread: the slow part of loading, done while the window opens.</summary>
+    internal static Prepared Prepare((string? Regular, string? Bold) files, int[] codepoints)
     {
         var boldFile = files.Bold;
         var regularFile = files.Regular ?? boldFile;
-        if (regularFile == null) return new Rasterized(null, null, "");
-        var hasBold = boldFile != null && boldFile != regularFile;
-        var bold = hasBold ? Task.Run(() => RasterFace.Rasterize(boldFile!, codepoints)) : null;
-        var regular = RasterFace.Rasterize(regularFile, codepoints);
-        return new Rasterized(regular, bold?.Result, $"{regularFile}, bold {boldFile ?? regularFile}");
+        if (regularFile == null) return new Prepared(null, null, null, null, codepoints);
+        bool ownBold = boldFile != null && boldFile != regularFile;
+        // The two faces side by side.
+        var bold = ownBold ? Task.Run(() => FontGlyphs.Rasterize(boldFile!, BaseSize, codepoints)) : null;
+        var regular = FontGlyphs.Rasterize(regularFile, BaseSize, codepoints);
+        return new Prepared(regularFile, ownBold ? boldFile : null, regular, bold?.Result, codepoints);
     }
 
-    /// <summary>Faces rasterised off the window's thread, waiting to go on the card.</summary>
-    public sealed class Rasterized(RasterFace? regular, RasterFace? bold, string description)
+    /// <summary>The faces made from glyphs rasterised beforehand (<see cref="Prepare"/>). Needs the window.</summary>
+    internal static GameFonts Load(Prepared prepared)
     {
-        public RasterFace? Regular { get; } = regular;
-        public RasterFace? Bold { get; } = bold;
-        public string Description { get; } = description;
+        if (prepared.RegularFile is not { } regularFile)
+            return new GameFonts(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false, "raylib's built-in font (fontconfig found no font)");
+
+        var regular = Face(regularFile, prepared.Regular, prepared.Codepoints);
+        var bold = prepared.BoldFile is { } boldFile ? Face(boldFile, prepared.Bold, prepared.Codepoints) : regular;
+        return new GameFonts(regular, bold, bold.Texture.Id != regular.Texture.Id, $"{regularFile}, bold {prepared.BoldFile ?? regularFile}");
     }
 
-    /// <summary>One face's glyphs and atlas in raylib's own memory, as <see cref="Raylib.LoadFontEx(string, int, int[], int)"/> makes them.</summary>
-    public sealed unsafe class RasterFace
-    {
-        // raylib's padding around each glyph in a font's atlas.
-        private const int GlyphPadding = 4;
-
-        private GlyphInfo* glyphs;
-        private Rectangle* recs;
-        private int count;
-        private Raylib_cs.Image atlas;
-
-        internal static RasterFace Rasterize(string file, int[] codepoints)
-        {
-            var face = new RasterFace();
-            int size = 0;
-            var data = Raylib.LoadFileData(file, ref size);
-            try
-            {
-                if (data == null) return face;
-                fixed (int* points = codepoints)
-                    face.glyphs = Raylib.LoadFontData(data, size, BaseSize, points, codepoints.Length, FontType.Default);
-            }
-            finally
-            {
-                if (data != null) Raylib.UnloadFileData(data);
-            }
-            if (face.glyphs == null) return face;
-            face.count = codepoints.Length;
-            Rectangle* packed = null;
-            face.atlas = Raylib.GenImageFontAtlas(face.glyphs, &packed, face.count, BaseSize, GlyphPadding, 0);
-            face.recs = packed;
-            // Each glyph's image becomes its part of the atlas, as raylib keeps it.
-            for (int i = 0; i < face.count; i++)
-            {
-                Raylib.UnloadImage(face.glyphs[i].Image);
-                face.glyphs[i].Image = Raylib.ImageFromImage(face.atlas, face.recs[i]);
-            }
-            return face;
-        }
-
-        /// <summary>The font with its atlas on the card (raylib's built-in font when the file gave no glyphs). Needs the window.</summary>
-        internal Font Upload()
-        {
-            if (glyphs == null) return Raylib.GetFontDefault();
-            var font = new Font
-            {
-                BaseSize = BaseSize,
-                GlyphCount = count,
-                GlyphPadding = GlyphPadding,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-            Raylib.UnloadImage(atlas);
-            glyphs = null;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            return font;
-        }
-    }
+    /// <summary>Font files with their glyphs rasterised (null where raylib's own loader is to read the file).</summary>
+    internal sealed record Prepared(string? RegularFile, string? BoldFile, FontGlyphs? Regular, FontGlyphs? Bold, int[] Codepoints);
 
     public Font Face(bool isBold) => isBold ? bold : regular;
 
@@ -145,5 +80,12 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
         if (regular.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
         Raylib.UnloadFont(regular);
         if (ownsBold) Raylib.UnloadFont(bold);
+    }
+
+    private static Font Face(string file, FontGlyphs? glyphs, int[] codepoints)
+    {
+        var font = glyphs?.ToFont() ?? Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 }
