@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
@@ -28,17 +27,9 @@ public static class CacheKeyHash
     /// <summary>The lower-case hex SHA-256 of the text's UTF-8 bytes.</summary>
     public static string HexOf(string text)
     {
-        var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
-        try
-        {
-            Span<byte> digest = stackalloc byte[32];
-            Sha256(bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes)), digest);
-            return Convert.ToHexStringLower(digest);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
+        Span<byte> digest = stackalloc byte[32];
+        Sha256(Encoding.UTF8.GetBytes(text), digest);
+        return Convert.ToHexStringLower(digest);
     }
 
     /// <summary>Writes the 32-byte SHA-256 of <paramref name="data"/> into <paramref name="digest"/>.</summary>
