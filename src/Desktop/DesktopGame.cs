@@ -14,6 +14,7 @@ using CozyNest.Engine.Logging;
 using CozyNest.Engine.Platform;
 using CozyNest.Engine.Rendering;
 using CozyNest.Engine.Scene;
+using CozyNest.Engine.Storage;
 using Raylib_cs;
 
 namespace CozyNest.Desktop;
@@ -43,6 +44,7 @@ public sealed class DesktopGame
     private readonly World world;
     private readonly string contentFolder;
     private readonly Action startedUp;
+    private readonly Task<IKeyValueStore>? storeRead;
 
     /// <summary>Asked once, at the first F12: finding it may start xdg-user-dir.</summary>
     private readonly Lazy<string> picturesFolder = new(PicturesFolder.Resolve);
@@ -58,8 +60,10 @@ public sealed class DesktopGame
     private readonly SpriteTextures textures = new();
 
     /// <param name="startedUp">Called once the start scene is loaded (the console goes quiet).</param>
-    public DesktopGame(CommandLine options, World world, string contentFolder, Action? startedUp = null)
+    /// <param name="storeRead">The saved values being read; they become the world's store before anything else reads it.</param>
+    public DesktopGame(CommandLine options, World world, string contentFolder, Action? startedUp = null, Task<IKeyValueStore>? storeRead = null)
     {
+        this.storeRead = storeRead;
         this.startedUp = startedUp ?? (() => { });
         this.options = options;
         this.world = world;
@@ -112,6 +116,8 @@ public sealed class DesktopGame
                 // The promotion feed: shipped in the content folder, or fetched over https when configured.
                 world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
                 world.Platform.Images = new SkiaImageCodec();
+                // The sound output opened while the saved values were read; the setup reads them.
+                if (storeRead != null) world.Store = storeRead.Result;
                 return GameSetup.Create(new GameSetupOptions
                 {
                     ContentFolder = contentFolder,
@@ -144,14 +150,16 @@ public sealed class DesktopGame
             });
             var fontFiles = Task.Run(FontLocator.FindFaces);
             var fontProblems = Task.Run(() => FontProblems(created.Result.World.Texts, fontFiles.Result));
+            // The glyphs of every text table's characters are rasterised beside the window too.
+            var fontGlyphs = Task.Run(() => GameFonts.Prepare(fontFiles.Result, FontCoverage.Codepoints(created.Result.World.Texts)));
             // No multisampling: every shape is a textured quad whose own transparent edge pixels smooth
             // it, so a 4x framebuffer (about 30 MB under a software renderer, and four times the clear)
             // would change nothing on screen.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             rayCaptures = OpenWindow(width, height);
-            // The fonts' glyphs need the window and the texts' characters, not the first scene: they are
-            // made while the scene is still being built.
-            if (rayCaptures != null) fonts = GameFonts.Load(fontFiles.Result, FontCoverage.Codepoints(created.Result.World.Texts));
+            // The fonts' textures need the window and their glyphs, not the first scene: they are made
+            // while the scene is still being built.
+            if (rayCaptures != null) fonts = GameFonts.Load(fontGlyphs.Result);
             var (setup, firstScene, resolved, loaded) = ready.Result;
             var input = inputOpened.Result;
             // In a soak the real mouse would fight the driven pointer.

@@ -55,16 +55,18 @@ using var logFile = new LogFile(options.LogFile ?? Path.Combine(dataFolder, LogF
 var world = new World();
 logFile.Attach(world.Log);
 world.Log.Info($"Cozy Nest starting; data in {dataFolder}");
-world.Store = new FileStore(DataLocation.StorePath(dataFolder), world.Log);
+// The saved values are read on a worker while the window starts to open; the game's workers wait for them.
+var storeRead = Task.Run(() => (IKeyValueStore)new FileStore(DataLocation.StorePath(dataFolder), world.Log));
 try
 {
-    int code = new DesktopGame(options, world, content, logFile.EndStartUp).Run();
+    int code = new DesktopGame(options, world, content, logFile.EndStartUp, storeRead).Run();
     world.Log.Info($"Cozy Nest quit with code {code}");
     return code;
 }
 catch (Exception e)
 {
     world.Log.Error($"Cozy Nest stopped: {e}");
+    if (storeRead.IsCompletedSuccessfully) world.Store = storeRead.Result;
     world.SaveStore();
     return 3;
 }

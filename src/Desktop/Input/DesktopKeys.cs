@@ -1,4 +1,3 @@
-using System.Collections.Frozen;
 using CozyNest.Engine.Input;
 using Raylib_cs;
 
@@ -17,20 +16,34 @@ public static class DesktopKeys
     public const int Right = KeyCodes.Right;
     public const int Down = KeyCodes.Down;
 
-    /// <summary>Frozen, so the input device can walk it every frame without allocating.</summary>
-    public static readonly FrozenDictionary<KeyboardKey, int> Map = new Dictionary<KeyboardKey, int>
+    /// <summary>Each key and its code. A plain array, so the input device walks it every frame without
+    /// allocating (Enter and Shift have two keys each).</summary>
+    public static readonly (KeyboardKey Key, int Code)[] Map =
+    [
+        (KeyboardKey.Escape, KeyCodes.Escape),
+        (KeyboardKey.Enter, KeyCodes.Enter),
+        (KeyboardKey.KpEnter, KeyCodes.Enter),
+        (KeyboardKey.Space, KeyCodes.Space),
+        (KeyboardKey.Backspace, Backspace),
+        (KeyboardKey.Tab, Tab),
+        (KeyboardKey.Left, Left),
+        (KeyboardKey.Up, Up),
+        (KeyboardKey.Right, Right),
+        (KeyboardKey.Down, Down),
+        (KeyboardKey.LeftShift, KeyCodes.Shift),
+        (KeyboardKey.RightShift, KeyCodes.Shift),
+    ];
+
+    /// <summary>The code of <paramref name="key"/>; false for a key the game does not read.</summary>
+    public static bool TryGetCode(KeyboardKey key, out int code)
     {
-        [KeyboardKey.Escape] = KeyCodes.Escape,
-        [KeyboardKey.Enter] = KeyCodes.Enter,
-        [KeyboardKey.KpEnter] = KeyCodes.Enter,
-        [KeyboardKey.Space] = KeyCodes.Space,
-        [KeyboardKey.Backspace] = Backspace,
-        [KeyboardKey.Tab] = Tab,
-        [KeyboardKey.Left] = Left,
-        [KeyboardKey.Up] = Up,
-        [KeyboardKey.Right] = Right,
-        [KeyboardKey.Down] = Down,
-        [KeyboardKey.LeftShift] = KeyCodes.Shift,
-        [KeyboardKey.RightShift] = KeyCodes.Shift,
-    }.ToFrozenDictionary();
+        foreach (var (k, c) in Map)
+            if (k == key)
+            {
+                code = c;
+                return true;
+            }
+        code = 0;
+        return false;
+    }
 }

@@ -60,7 +60,7 @@ public sealed class RaylibInputDevice : IInputDevice
         // Keys pressed since the last frame, in order; one let go again already still counts as a tap.
         foreach (var key in keysPressed)
         {
-            if (!DesktopKeys.Map.TryGetValue(key, out int code)) continue;
+            if (!DesktopKeys.TryGetCode(key, out int code)) continue;
             if (Raylib.IsKeyDown(key)) state.SetKey(code, true);
             else state.TapKey(code);
         }

@@ -39,17 +39,34 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
 
     /// <summary>Loads the given font files (found beforehand, off the window's thread) with the glyphs of
     /// <paramref name="codepoints"/> (the characters of every text table). Needs the window.</summary>
-    public static GameFonts Load((string? Regular, string? Bold) files, int[] codepoints)
+    public static GameFonts Load((string? Regular, string? Bold) files, int[] codepoints) => Load(Prepare(files, codepoints));
+
+    /// <summary>The faces' glyphs rasterised, on any thread: the slow part of loading, done while the window opens.</summary>
+    internal static Prepared Prepare((string? Regular, string? Bold) files, int[] codepoints)
     {
         var boldFile = files.Bold;
         var regularFile = files.Regular ?? boldFile;
-        if (regularFile == null)
+        if (regularFile == null) return new Prepared(null, null, null, null, codepoints);
+        bool ownBold = boldFile != null && boldFile != regularFile;
+        // The two faces side by side.
+        var bold = ownBold ? Task.Run(() => FontGlyphs.Rasterize(boldFile!, BaseSize, codepoints)) : null;
+        var regular = FontGlyphs.Rasterize(regularFile, BaseSize, codepoints);
+        return new Prepared(regularFile, ownBold ? boldFile : null, regular, bold?.Result, codepoints);
+    }
+
+    /// <summary>The faces made from glyphs rasterised beforehand (<see cref="Prepare"/>). Needs the window.</summary>
+    internal static GameFonts Load(Prepared prepared)
+    {
+        if (prepared.RegularFile is not { } regularFile)
             return new GameFonts(Raylib.GetFontDefault(), Raylib.GetFontDefault(), false, "raylib's built-in font (fontconfig found no font)");
 
-        var regular = LoadFile(regularFile, codepoints);
-        var bold = boldFile != null && boldFile != regularFile ? LoadFile(boldFile, codepoints) : regular;
-        return new GameFonts(regular, bold, bold.Texture.Id != regular.Texture.Id, $"{regularFile}, bold {boldFile ?? regularFile}");
+        var regular = Face(regularFile, prepared.Regular, prepared.Codepoints);
+        var bold = prepared.BoldFile is { } boldFile ? Face(boldFile, prepared.Bold, prepared.Codepoints) : regular;
+        return new GameFonts(regular, bold, bold.Texture.Id != regular.Texture.Id, $"{regularFile}, bold {prepared.BoldFile ?? regularFile}");
     }
+
+    /// <summary>Font files with their glyphs rasterised (null where raylib's own loader is to read the file).</summary>
+    internal sealed record Prepared(string? RegularFile, string? BoldFile, FontGlyphs? Regular, FontGlyphs? Bold, int[] Codepoints);
 
     public Font Face(bool isBold) => isBold ? bold : regular;
 
@@ -65,9 +82,9 @@ public sealed class GameFonts : ITextMeasurer, IDisposable
         if (ownsBold) Raylib.UnloadFont(bold);
     }
 
-    private static Font LoadFile(string file, int[] codepoints)
+    private static Font Face(string file, FontGlyphs? glyphs, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
+        var font = glyphs?.ToFont() ?? Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

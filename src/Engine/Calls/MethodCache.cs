@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace CozyNest.Engine.Calls;
 
 /// <summary>
-/// Finds a component method by name once and keeps a compiled delegate for it, so that named calls
-/// on the hot path do no reflection after the first call. A method with one parameter is matched to
+/// Finds a component method by name once and keeps a delegate for it, so that named calls on the
+/// hot path do no reflection after the first call: bound straight to the method where its shape
+/// allows (<see cref="DirectCall"/>), compiled otherwise. A method with one parameter is matched to
 /// the call's argument kind; a parameterless method of that name also accepts any call.
 /// </summary>
 public static class MethodCache
@@ -54,23 +54,9 @@ public static class MethodCache
                 .OrderByDescending(m => m.GetParameters().Length == (key.Item3 == CallArgumentKind.None ? 0 : 1))
                 .FirstOrDefault(m => m.GetParameters().Length <= 1);
             if (m == null) return null;
-            var target = Expression.Parameter(typeof(object));
-            var arg = Expression.Parameter(typeof(CallArgument));
-            var ps = m.GetParameters();
-            Expression call = ps.Length == 0
-                ? Expression.Call(Expression.Convert(target, m.DeclaringType!), m)
-                : Expression.Call(Expression.Convert(target, m.DeclaringType!), m, ArgumentAs(arg, ps[0].ParameterType));
-            return Expression.Lambda<Func<object, CallArgument, System.Collections.IEnumerator>>(
-                Expression.Convert(call, typeof(System.Collections.IEnumerator)), target, arg).Compile();
+            if (DirectRoutine.Bind(m) is { } direct) return direct;
+            return CompiledCall.Routine(m);
         });
-
-    private static Expression ArgumentAs(ParameterExpression arg, Type pt)
-    {
-        if (pt == typeof(int)) return Expression.Property(arg, nameof(CallArgument.IntValue));
-        if (pt == typeof(float)) return Expression.Property(arg, nameof(CallArgument.FloatValue));
-        var obj = Expression.Property(arg, nameof(CallArgument.ObjectValue));
-        return Expression.Condition(Expression.TypeIs(obj, pt), Expression.Convert(obj, pt), Expression.Default(pt));
-    }
 
     private static IEnumerable<MethodInfo> FindMethods(Type type, string name)
     {
@@ -93,33 +79,9 @@ public static class MethodCache
         };
         var method = withArg ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0);
         if (method == null) return null;
+        if (DirectCall.Bind(method, kind) is { } direct) return new Invoker(method, direct);
 
-        var target = Expression.Parameter(typeof(object), "target");
-        var arg = Expression.Parameter(typeof(CallArgument), "arg");
-        var instance = Expression.Convert(target, method.DeclaringType!);
-        Expression call;
-        var ps = method.GetParameters();
-        if (ps.Length == 0)
-        {
-            call = Expression.Call(instance, method);
-        }
-        else
-        {
-            var pt = ps[0].ParameterType;
-            Expression value = kind switch
-            {
-                CallArgumentKind.Int when pt == typeof(int) => Expression.Property(arg, nameof(CallArgument.IntValue)),
-                CallArgumentKind.Int => Expression.Convert(Expression.Property(arg, nameof(CallArgument.IntValue)), pt),
-                CallArgumentKind.Float => Expression.Property(arg, nameof(CallArgument.FloatValue)),
-                _ => Expression.Condition(
-                    Expression.TypeIs(Expression.Property(arg, nameof(CallArgument.ObjectValue)), pt),
-                    Expression.Convert(Expression.Property(arg, nameof(CallArgument.ObjectValue)), pt),
-                    Expression.Default(pt)),
-            };
-            call = Expression.Call(instance, method, value);
-        }
-        var lambda = Expression.Lambda<Action<object, CallArgument>>(call, target, arg).Compile();
-        return new Invoker(method, lambda);
+        return new Invoker(method, CompiledCall.Call(method, kind));
     }
 
     /// <summary>The one-parameter overload whose parameter type is the closest fit for the argument type.</summary>

@@ -215,3 +215,43 @@ public class OverloadTests
         Assert.Equal("object p", p.last);
     }
 }
+
+public class CallShapeTests
+{
+    private class Base : CozyNest.Engine.Components.Component
+    {
+        public readonly List<string> calls = new();
+        protected void Hello() => calls.Add("base hello");
+    }
+
+    private sealed class Derived : Base
+    {
+        public void Volume(float v) => calls.Add("volume " + v);
+        public int Count() { calls.Add("count"); return calls.Count; }
+        public void Mark(System.Numerics.Vector2 p) => calls.Add("mark " + p.X);
+
+        public System.Collections.IEnumerator Steps(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                calls.Add("step " + i);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_shape_of_a_named_call_reaches_its_method()
+    {
+        var h = new CozyNest.Tests.Harness.GameHarness();
+        var d = h.Add<Derived>("d");
+        d.GameObject.SendMessage("Hello"); // declared on the base
+        d.GameObject.SendMessage("Volume", 3); // an int given to a float
+        d.GameObject.SendMessage("Count"); // returns a value, which is dropped
+        d.GameObject.SendMessage("Mark", (object)new System.Numerics.Vector2(2, 0)); // a boxed struct
+        d.GameObject.SendMessage("Mark", (object)"not a point"); // the parameter's default
+        d.StartCoroutine("Steps", 2);
+        h.Run(0.1f);
+        Assert.Equal(new[] { "base hello", "volume 3", "count", "mark 2", "mark 0", "step 0", "step 1" }, d.calls);
+    }
+}
