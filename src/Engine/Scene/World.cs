@@ -104,6 +104,9 @@ public sealed partial class World
     internal Rendering.Camera? MainCamera;
     internal int MainCameraVersion = -1;
 
+    /// <summary>The world's drawing settings (see <see cref="Rendering.RenderSettings.Of"/>).</summary>
+    internal Rendering.RenderSettings? RenderSettings;
+
     // ---- creating objects ----
 
     public GameObject CreateObject(string name, GameObject? parent = null)
