@@ -101,7 +101,7 @@ public sealed partial class World
 
     private void RunSystems(FramePhase phase)
     {
-        var list = systems[phase];
+        var list = systems[(int)phase];
         for (int i = 0; i < list.Count; i++) list[i].Step(this);
     }
 }

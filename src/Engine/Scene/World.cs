@@ -21,7 +21,8 @@ public sealed partial class World
 
     private readonly List<GameObject> objects = new();
     private readonly List<Transform> roots = new();
-    private readonly Dictionary<FramePhase, List<IFrameSystem>> systems = new();
+    // One list per phase, indexed by the phase.
+    private readonly List<IFrameSystem>[] systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
     private readonly List<IObjectListener> listeners = new();
 
     public World()
@@ -29,7 +30,7 @@ public sealed partial class World
         Calls = new CallScheduler(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
-        foreach (FramePhase p in Enum.GetValues<FramePhase>()) systems[p] = new List<IFrameSystem>();
+        for (int p = 0; p < systems.Length; p++) systems[p] = new List<IFrameSystem>();
         current = this;
     }
 
@@ -74,21 +75,21 @@ public sealed partial class World
 
     public T AddSystem<T>(FramePhase phase, T system) where T : IFrameSystem
     {
-        systems[phase].Add(system);
+        systems[(int)phase].Add(system);
         if (system is IObjectListener l) listeners.Add(l);
         return system;
     }
 
     public T? GetSystem<T>() where T : class
     {
-        foreach (var list in systems.Values)
+        foreach (var list in systems)
             foreach (var s in list)
                 if (s is T t) return t;
         return null;
     }
 
     /// <summary>The systems of one phase, in the order they run.</summary>
-    public IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase) => systems[phase];
+    public IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase) => systems[(int)phase];
 
     public T RequireSystem<T>() where T : class =>
         GetSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}");

@@ -61,6 +61,8 @@ public sealed class KeyPointerSystem : IFrameSystem
     public void Step(World world)
     {
         var input = world.Input;
+        // Keys and pad untouched while the mouse has the pointer: nothing to do.
+        if (!Driving && input.KeysAndPadAtRest) return;
         if (input.GetButtonDown(GamepadButtons.East)) input.TapKey(KeyCodes.Escape);
         if (Driving && (input.PointerMovedByDevice || input.PointerPressedByDevice))
         {
