@@ -119,6 +119,9 @@ public sealed class InputState
         foreach (float a in axes) axesAtRest &= a == 0f;
     }
 
+    /// <summary>The pointer is up and was neither pressed nor let go this frame, and the keys and pad are at rest.</summary>
+    public bool Quiet => !PointerDown && !PointerPressed && !PointerReleased && KeysAndPadAtRest;
+
     /// <summary>No key or pad button is held or went down or up this frame, and every pad axis is at 0.</summary>
     public bool KeysAndPadAtRest => axesAtRest && keys.AtRest && buttons.AtRest;
 

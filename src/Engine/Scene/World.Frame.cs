@@ -29,6 +29,8 @@ public sealed partial class World
 
         Input.BeginFrame();
         for (int i = 0; i < InputDevices.Count; i++) InputDevices[i].Poll(Input);
+        // The pointer's and keys' systems sleep while nothing is pressed or held: any input wakes them.
+        if (asleep[(int)FramePhase.Input] != 0 && !Input.Quiet) asleep[(int)FramePhase.Input] = 0;
         RunSystems(FramePhase.Input);
 
         if (pendingStart.Count > 0) RunPendingStarts();
@@ -105,6 +107,7 @@ public sealed partial class World
     private void RunSystems(FramePhase phase)
     {
         var list = systems[(int)phase];
-        for (int i = 0; i < list.Count; i++) list[i].Step(this);
+        for (int i = 0; i < list.Count; i++)
+            if (i >= 64 || (asleep[(int)phase] & (1UL << i)) == 0) list[i].Step(this);
     }
 }

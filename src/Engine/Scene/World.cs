@@ -23,6 +23,8 @@ public sealed partial class World
     private readonly List<Transform> roots = new();
     // One list per phase, indexed by the phase.
     private readonly List<IFrameSystem>[] systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
+    // Per phase, a bit for each of its first 64 systems (by place) that has said it has nothing to do.
+    private readonly ulong[] asleep = new ulong[Enum.GetValues<FramePhase>().Length];
     private readonly List<IObjectListener> listeners = new();
 
     public World()
@@ -78,6 +80,20 @@ public sealed partial class World
         systems[(int)phase].Add(system);
         if (system is IObjectListener l) listeners.Add(l);
         return system;
+    }
+
+    /// <summary>An engine system with nothing to do (no tweens, no sources) is not called until it
+    /// wakes again, so a quiet frame leaves its code and data alone. Wake it before it has work for
+    /// the next step; a system that never sleeps is called every frame.</summary>
+    internal void SetAsleep(IFrameSystem system, bool sleeps)
+    {
+        for (int p = 0; p < systems.Length; p++)
+        {
+            int i = systems[p].IndexOf(system);
+            if (i < 0 || i >= 64) continue;
+            if (sleeps) asleep[p] |= 1UL << i;
+            else asleep[p] &= ~(1UL << i);
+        }
     }
 
     public T? GetSystem<T>() where T : class
