@@ -28,7 +28,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class Voice
     {
-        public required AudioClip Clip;
+        public AudioClip Clip = null!;
         public Sound Alias;
         public Music Music;
         public bool IsMusic;
@@ -41,6 +41,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<LoadedClip> loadedClips = new();
     private readonly List<int> ended = new();
+    // Voices that ended, kept for the next sounds: a typing tick six times a second makes nothing new.
+    private readonly Stack<Voice> spare = new();
     private int nextId;
     private bool disposed;
 
@@ -63,7 +65,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public VoiceHandle PlayVoice(AudioClip clip, float volume, bool loop)
     {
-        var voice = new Voice { Clip = clip, Loop = loop };
+        var voice = spare.TryPop(out var kept) ? kept : new Voice();
+        voice.Clip = clip;
+        voice.Loop = loop;
         if (clip.Handle is LoadedClip || clip.Samples.Length > 0)
         {
             var loaded = Load(clip);
@@ -97,6 +101,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (Find(voice) is not { } v) return;
         Release(v);
         voices.Remove(voice.Id);
+        spare.Push(v);
     }
 
     public void Pause(VoiceHandle voice)
@@ -149,8 +154,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         foreach (var id in ended)
         {
-            Release(voices[id]);
+            var v = voices[id];
+            Release(v);
             voices.Remove(id);
+            spare.Push(v);
         }
         ended.Clear();
     }
@@ -225,6 +232,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.IsMusic = true;
     }
 
+    // Stops and unloads what the voice played, and leaves it as a new one is, ready for another sound.
     private static void Release(Voice v)
     {
         if (v.IsMusic)
@@ -237,5 +245,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.StopSound(v.Alias);
             Raylib.UnloadSoundAlias(v.Alias);
         }
+        v.Clip = null!;
+        v.Alias = default;
+        v.Music = default;
+        v.IsMusic = false;
+        v.Loop = false;
+        v.Paused = false;
+        v.Fresh = true;
+        v.Position = 0f;
     }
 }

@@ -6,7 +6,8 @@ namespace CozyNest.Engine.Audio;
 /// A silent device that keeps the state a real one would: each voice's clip, volume, loop flag,
 /// pause and position, moved on by the real time passed to <see cref="Update"/>. A voice that does
 /// not loop ends when its position reaches the clip's length. Used by tests and when no sound
-/// output is available.
+/// output is available, where a game runs for hours: an ended voice is kept for the next one, and
+/// the clips started are remembered up to <see cref="StartedKept"/>, so a sound makes nothing new.
 /// </summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
@@ -21,8 +22,8 @@ public sealed class NullAudioDevice : IAudioDevice
             Loop = loop;
         }
 
-        public VoiceHandle Handle { get; }
-        public AudioClip Clip { get; }
+        public VoiceHandle Handle { get; internal set; }
+        public AudioClip Clip { get; internal set; }
         public float Volume { get; internal set; }
         public bool Loop { get; internal set; }
         public bool Paused { get; internal set; }
@@ -31,14 +32,18 @@ public sealed class NullAudioDevice : IAudioDevice
         public override string ToString() => $"Voice({Clip.Id}, vol {Volume:0.##}{(Loop ? ", loop" : "")}{(Paused ? ", paused" : "")}, {Position:0.00}s)";
     }
 
+    /// <summary>How many of the clips started last <see cref="StartedClips"/> keeps.</summary>
+    public const int StartedKept = 4096;
+
     private readonly List<Voice> voices = new();
-    private readonly List<AudioClip> started = new();
+    private readonly Stack<Voice> ended = new();
+    private readonly List<AudioClip> started = new(StartedKept);
     private int nextId;
 
     /// <summary>Voices that have not ended, oldest first.</summary>
     public IReadOnlyList<Voice> Voices => voices;
 
-    /// <summary>Every clip ever started, in order.</summary>
+    /// <summary>The clips started, in order: every one, or the last <see cref="StartedKept"/> after more.</summary>
     public IReadOnlyList<AudioClip> StartedClips => started;
 
     public int PlayingCount
@@ -60,10 +65,24 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public VoiceHandle PlayVoice(AudioClip clip, float volume, bool loop)
     {
-        var voice = new Voice(new VoiceHandle(++nextId), clip, System.Math.Clamp(volume, 0f, 1f), loop);
+        var handle = new VoiceHandle(++nextId);
+        float level = System.Math.Clamp(volume, 0f, 1f);
+        Voice voice;
+        if (ended.TryPop(out var reused))
+        {
+            voice = reused;
+            voice.Handle = handle;
+            voice.Clip = clip;
+            voice.Volume = level;
+            voice.Loop = loop;
+            voice.Paused = false;
+            voice.Position = 0f;
+        }
+        else voice = new Voice(handle, clip, level, loop);
         voices.Add(voice);
+        if (started.Count == StartedKept) started.RemoveAt(0);
         started.Add(clip);
-        return voice.Handle;
+        return handle;
     }
 
     public void SetVolume(VoiceHandle voice, float volume)
@@ -78,7 +97,7 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public void Stop(VoiceHandle voice)
     {
-        for (int i = voices.Count - 1; i >= 0; i--) if (voices[i].Handle == voice) voices.RemoveAt(i);
+        for (int i = voices.Count - 1; i >= 0; i--) if (voices[i].Handle == voice) End(i);
     }
 
     public void Pause(VoiceHandle voice)
@@ -105,7 +124,13 @@ public sealed class NullAudioDevice : IAudioDevice
             float length = v.Clip.Length;
             if (v.Position < length) continue;
             if (v.Loop && length > 0f) v.Position %= length;
-            else voices.RemoveAt(i);
+            else End(i);
         }
+    }
+
+    private void End(int i)
+    {
+        ended.Push(voices[i]);
+        voices.RemoveAt(i);
     }
 }

@@ -15,18 +15,23 @@ public sealed class Text : Graphic
     public bool Bold;
     public bool WordWrap = true;
 
-    // The last layout, reused while nothing it depends on changed.
-    private List<string>? cachedLines;
+    // The last layout, reused while nothing it depends on changed; its list is filled again on a
+    // change, and the count of changes tells the laid-out lines that they are out of date.
+    private readonly List<string> cachedLines = [];
+    private bool linesMade;
+    private int linesMadeCount;
     private (string Text, float Width, float Size, bool Bold, bool Wrap, ITextMeasurer? Measurer) cachedKey;
 
-    /// <summary>The lines the label shows with the given measurer.</summary>
+    /// <summary>The lines the label shows with the given measurer (the same list, until the text or its layout changes).</summary>
     public IReadOnlyList<string> GetLines(ITextMeasurer measurer)
     {
         var key = (Value ?? "", Rect.Width, FontSize, Bold, WordWrap, measurer);
-        if (cachedLines == null || cachedKey != key)
+        if (!linesMade || cachedKey != key)
         {
-            cachedLines = TextLayout.Wrap(key.Item1, WordWrap ? Rect.Width : float.PositiveInfinity, FontSize, Bold, measurer);
+            TextLayout.Wrap(key.Item1, WordWrap ? Rect.Width : float.PositiveInfinity, FontSize, Bold, measurer, cachedLines);
             cachedKey = key;
+            linesMade = true;
+            linesMadeCount++;
         }
         return cachedLines;
     }
@@ -45,7 +50,7 @@ public sealed class Text : Graphic
         float pixelsPerUnit = Vector2.Distance(mapping.ToScreen(Transform.TransformPoint(Vector3.UnitY)), origin);
 
         // The laid-out lines are kept until the wrapped lines, the rectangle or where it stands on screen change.
-        var layoutKey = new LayoutKey(lines, r.XMin, r.YMin, r.Width, r.Height, Transform.WorldMatrix, Alignment, mapping);
+        var layoutKey = new LayoutKey(linesMadeCount, r.XMin, r.YMin, r.Width, r.Height, Transform.WorldMatrix, Alignment, mapping);
         if (laidOut == null || laidOutKey != layoutKey)
         {
             laidOut = LayOut(lines, r, mapping, measurer, pixelsPerUnit);
@@ -77,5 +82,5 @@ public sealed class Text : Graphic
     private LayoutKey laidOutKey;
 
     /// <summary>What the laid-out lines depend on besides the wrapped lines' own key (text, size, boldness, measurer).</summary>
-    private readonly record struct LayoutKey(IReadOnlyList<string> Lines, float XMin, float YMin, float Width, float Height, Matrix4x4 World, TextAlignment Alignment, ScreenMapping Mapping);
+    private readonly record struct LayoutKey(int LinesMade, float XMin, float YMin, float Width, float Height, Matrix4x4 World, TextAlignment Alignment, ScreenMapping Mapping);
 }

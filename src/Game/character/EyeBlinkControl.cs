@@ -34,7 +34,7 @@ public sealed class EyeBlinkControl : CharacterPart, IContentValidator
     {
         if (!isScriptControl) return;
         StopAllCoroutines();
-        StartCoroutine(WaitToBlink());
+        StartCoroutine(Blinking(opening: false));
     }
 
     protected override void Start()
@@ -83,34 +83,41 @@ public sealed class EyeBlinkControl : CharacterPart, IContentValidator
         isEyeClose = false;
         // A second call must not start a second blink cycle beside the first.
         StopAllCoroutines();
-        StartCoroutine(OpenLid());
+        StartCoroutine(Blinking(opening: true));
     }
 
-    private IEnumerator WaitToBlink()
-    {
-        yield return new WaitForSeconds(World.Random.Range(BlinkDelayMin, BlinkDelayMax));
-        StartCoroutine(CloseLid());
-    }
+    // A blink's frames, kept so a blink makes nothing new; the wait before one is drawn anew each time.
+    private static readonly WaitForSeconds LidStep = new(0.1f);
+    private static readonly WaitForSeconds LidShut = new(0.2f);
+    private static readonly WaitForSeconds LidLast = new(0.05f);
+    private readonly WaitForSeconds untilBlink = new(BlinkDelayMin);
 
-    private IEnumerator CloseLid()
+    /// <summary>
+    /// One routine for as long as the eyes blink: wait, close the lid in three frames, hold it, open
+    /// it in two, and again. From a held-shut eye (<paramref name="opening"/>) it starts with the opening.
+    /// </summary>
+    private IEnumerator Blinking(bool opening)
     {
-        ShowFrame(0);
-        yield return new WaitForSeconds(0.1f);
-        ShowFrame(1);
-        yield return new WaitForSeconds(0.1f);
-        ShowFrame(2);
-        yield return new WaitForSeconds(0.2f);
-        StartCoroutine(OpenLid());
-    }
-
-    private IEnumerator OpenLid()
-    {
-        ShowFrame(1);
-        yield return new WaitForSeconds(0.1f);
-        ShowFrame(0);
-        yield return new WaitForSeconds(0.05f);
-        HideLid();
-        StartCoroutine(WaitToBlink());
+        while (true)
+        {
+            if (!opening)
+            {
+                untilBlink.Seconds = World.Random.Range(BlinkDelayMin, BlinkDelayMax);
+                yield return untilBlink;
+                ShowFrame(0);
+                yield return LidStep;
+                ShowFrame(1);
+                yield return LidStep;
+                ShowFrame(2);
+                yield return LidShut;
+            }
+            opening = false;
+            ShowFrame(1);
+            yield return LidStep;
+            ShowFrame(0);
+            yield return LidLast;
+            HideLid();
+        }
     }
 
     // The lid is drawn by the image, the world sprite or both; a variant without frames shows nothing.

@@ -48,6 +48,11 @@ public sealed class LipControl : CharacterPart, IContentValidator
         StopAllCoroutines();
     }
 
+    // How long each mouth frame shows (the wide one longer, the last shorter), kept so talking makes nothing new.
+    private static readonly WaitForSeconds FrameTime = new(0.1f);
+    private static readonly WaitForSeconds WideTime = new(0.2f);
+    private static readonly WaitForSeconds LastTime = new(0.05f);
+
     private IEnumerator Talk()
     {
         while (true)
@@ -55,15 +60,15 @@ public sealed class LipControl : CharacterPart, IContentValidator
             yield return null;
             if (myImg != null) myImg.Enabled = true;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 0);
-            yield return new WaitForSeconds(0.1f);
+            yield return FrameTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 1);
-            yield return new WaitForSeconds(0.1f);
+            yield return FrameTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 2);
-            yield return new WaitForSeconds(0.2f);
+            yield return WideTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 1);
-            yield return new WaitForSeconds(0.1f);
+            yield return FrameTime;
             CharacterVariants.ShowOnImage(GameObject, curSprs, 0);
-            yield return new WaitForSeconds(0.05f);
+            yield return LastTime;
         }
     }
 

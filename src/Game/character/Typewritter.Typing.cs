@@ -26,11 +26,23 @@ public sealed partial class Typewritter
         lipCtrl?.StartAnim();
         textShownOnScreen = "";
         fullText = Dialogues[InfoStep] ?? "";
+        CutWords(fullText);
         istyping = true;
         timeElapsed = 0f;
         float interval = Math.Clamp(TickFrames * World.Time.DeltaTime, MinTickSeconds, MaxTickSeconds);
         CancelInvoke(nameof(typeSound));
         InvokeRepeating(nameof(typeSound), 0f, interval);
+    }
+
+    // What GetWords gives for each word count short of the whole line, made once so typing cuts nothing.
+    private void CutWords(string text)
+    {
+        wordCuts.Clear();
+        cutsOf = text;
+        if (text.Length == 0) return;
+        wordCuts.Add("");
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == ' ') wordCuts.Add(text[..i]);
     }
 
     /// <summary>

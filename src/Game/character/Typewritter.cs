@@ -30,6 +30,10 @@ public sealed partial class Typewritter : Component, IContentValidator
     public bool istyping;
     public int InfoStep;
 
+    // The line's text up to each of its spaces (from none to all), cut when the line starts.
+    private readonly List<string> wordCuts = [];
+    private string? cutsOf;
+
     protected override void Start()
     {
         settingsMngr = World.FindIncludingHidden(SettingsManager.ObjectName)?.GetComponent<SettingsManager>();
@@ -40,7 +44,9 @@ public sealed partial class Typewritter : Component, IContentValidator
     {
         if (!istyping) return;
         timeElapsed += World.Time.DeltaTime;
-        textShownOnScreen = GetWords(fullText, (int)MathF.Floor(timeElapsed * wordsPerSecond));
+        int words = (int)MathF.Floor(timeElapsed * wordsPerSecond);
+        // Short of the whole line the shown text is one of the cuts made at its start; the whole line ends it.
+        textShownOnScreen = ReferenceEquals(fullText, cutsOf) && words >= 0 && words < wordCuts.Count ? wordCuts[words] : GetWords(fullText, words);
         if (InfoTxt != null) InfoTxt.Value = textShownOnScreen;
     }
 

@@ -35,18 +35,27 @@ public sealed class Yawn : Component
         ShowMouth(restSpr);
     }
 
+    // Kept and given the current seconds before each use, so a yawn makes no new wait.
+    private readonly WaitForSeconds wait = new(0f);
+
+    private WaitForSeconds For(float seconds)
+    {
+        wait.Seconds = seconds;
+        return wait;
+    }
+
     private IEnumerator Yawning()
     {
-        yield return new WaitForSeconds(firstDelay);
+        yield return For(firstDelay);
         while (true)
         {
             ShowMouth(yawnSpr);
             eyes?.CloseEye();
-            yield return new WaitForSeconds(yawnTime);
+            yield return For(yawnTime);
             ShowMouth(restSpr);
-            yield return new WaitForSeconds(sleepyTime);
+            yield return For(sleepyTime);
             eyes?.OpenEye();
-            yield return new WaitForSeconds(awakeTime);
+            yield return For(awakeTime);
         }
     }
 

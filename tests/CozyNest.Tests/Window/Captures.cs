@@ -25,6 +25,27 @@ public static class Captures
         return sum / n;
     }
 
+    /// <summary>
+    /// A capture taken once the reference rectangle has stopped changing (two captures a quarter of a
+    /// second apart differ by less than 1), or the last one at <paramref name="timeout"/>: on a busy
+    /// machine the game's frames, and so anything flying back, run slower than the clock.
+    /// </summary>
+    public static SKBitmap Settled(WindowDriver window, Vector2 centre, Vector2 size, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        var last = window.Capture();
+        while (DateTime.UtcNow < until)
+        {
+            Thread.Sleep(250);
+            var next = window.Capture();
+            bool still = MeanDifference(last, next, centre, size) < 1;
+            last.Dispose();
+            last = next;
+            if (still) break;
+        }
+        return last;
+    }
+
     /// <summary>The mean relative luminance of each region <see cref="FlashCounter"/> measures, over the whole capture.</summary>
     public static double[] RegionMeans(SKBitmap image)
     {

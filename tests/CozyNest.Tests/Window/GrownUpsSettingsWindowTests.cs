@@ -17,6 +17,10 @@ public sealed class GrownUpsSettingsWindowTests(VirtualDisplay display)
     private static readonly Vector2 Ball = new(110, 105), ToyBox = new(960, 280);
     private static readonly Vector2 BesideTheBox = ToyBox + new Vector2(0, 260);
 
+    // The upper left of the ball, which the hint's hand never covers: it comes and goes at the
+    // ball's lower right while the room waits.
+    private static readonly Vector2 BallTop = Ball + new Vector2(-15, 15), BallTopSize = new(40, 40);
+
     // A3_Party: the camera button.
     private static readonly Vector2 Camera = new(1580, 210);
 
@@ -35,11 +39,12 @@ public sealed class GrownUpsSettingsWindowTests(VirtualDisplay display)
             using var before = window.Capture();
 
             window.Drag(Ball, Ball + new Vector2(25, 15), Vector2.Lerp(Ball, BesideTheBox, 0.5f), BesideTheBox);
-            Thread.Sleep(1500); // a miss flies back to the floor
-            using var after = window.Capture();
+            // A miss flies back to the floor: the spot is looked at once it has come to rest.
+            Thread.Sleep(1000);
+            using var after = Captures.Settled(window, BallTop, BallTopSize, TimeSpan.FromSeconds(6));
 
             // A placed ball leaves the floor for good; a missed one lies where it was.
-            double change = Captures.MeanDifference(before, after, Ball, new Vector2(90, 90));
+            double change = Captures.MeanDifference(before, after, BallTop, BallTopSize);
             Assert.True(lands ? change > 12 : change < 4, $"drop tolerance {tolerance}: the ball's spot changed by {change:F1}");
             Assert.DoesNotContain(game.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
         }

@@ -124,17 +124,24 @@ public class DrawListTests
         Assert.Equal(clockwise ? -1 : 1, MathF.Sign(area));
     }
 
-    [Fact]
-    public void TextIsLaidOutInLinesInsideItsRectangle()
+    /// <summary>A label of 40-unit text in a 300 x 200 rectangle on the fixture's canvas.</summary>
+    private static Text Label(UiFixture f)
     {
-        var f = new UiFixture();
         var obj = f.World.CreateObject("Label", f.Canvas);
         var rect = obj.AddComponent<RectTransform>();
         rect.Width = 300;
         rect.Height = 200;
         var text = obj.AddComponent<Text>();
-        text.Value = "So clean and sparkly today!";
         text.FontSize = 40;
+        return text;
+    }
+
+    [Fact]
+    public void TextIsLaidOutInLinesInsideItsRectangle()
+    {
+        var f = new UiFixture();
+        var text = Label(f);
+        text.Value = "So clean and sparkly today!";
         text.Alignment = TextAlignment.UpperLeft;
 
         var cmd = Assert.Single(f.Renderer.Build(f.World).Commands);
@@ -145,6 +152,39 @@ public class DrawListTests
         Assert.Equal(new Vector2(810, 640), Round(cmd.Lines[0].TopLeft)); // the rectangle's top-left corner
         Assert.Equal(48f, cmd.Lines[0].TopLeft.Y - cmd.Lines[1].TopLeft.Y, 3);
         Assert.Equal(text.Value, string.Join(" ", cmd.Lines.Select(l => l.Text)));
+    }
+
+    [Fact]
+    public void A_label_whose_text_changes_shows_the_new_lines_and_a_fitting_line_is_laid_out_again_for_nothing()
+    {
+        var f = new UiFixture();
+        var text = Label(f);
+        string[] Lines() => [.. Assert.Single(f.Renderer.Build(f.World).Commands).Lines.Select(l => l.Text)];
+
+        // One list serves every layout: each change must still show its own lines.
+        (string Value, string[] Lines)[] cases =
+        [
+            ("So clean and sparkly today!", ["So clean and", "sparkly today!"]),
+            ("Hi", ["Hi"]),
+            ("One\r\nTwo\n", ["One", "Two", ""]),
+            ("Hi there", ["Hi there"]),
+        ];
+        foreach (var (value, lines) in cases)
+        {
+            text.Value = value;
+            Assert.Equal(lines, Lines());
+        }
+
+        string[] typed = ["Hi", "Hi there"];
+        long allocated = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            text.Value = typed[i % 2];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Renderer.Build(f.World);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));

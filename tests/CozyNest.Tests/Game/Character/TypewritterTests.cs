@@ -131,6 +131,43 @@ public class TypewritterTests
     }
 
     [Fact]
+    public void Typing_a_line_with_its_tick_and_moving_mouth_makes_no_garbage_once_the_line_has_started()
+    {
+        var shell = new ShellFixture().Settle();
+        var h = shell.Game;
+        var mouth = h.Object("Mouth");
+        mouth.SetActive(false);
+        mouth.AddComponent<Image>();
+        var lips = mouth.AddComponent<LipControl>();
+        lips.isScriptControl = true;
+        lips.sprs0 = [new Sprite("m0", 90, 70), new Sprite("m1", 90, 70), new Sprite("m2", 90, 70)];
+        mouth.SetActive(true);
+        var line = string.Join(' ', Enumerable.Range(1, 24).Select(i => "word" + i));
+        var typer = Typer(n => h.Object(n), [line], t =>
+        {
+            t.StartOnPlay = false;
+            t.EnableSound = true;
+            t.TypeSoundIndex = 9;
+            t.lipCtrl = lips;
+        });
+        h.Step();
+        typer.StartTyping();
+        // The first ticks' voices are still sounding for a while; after that each tick reuses an ended one.
+        h.Step((int)(ShellFixture.ClipSeconds * 60) + 30);
+        int ticks = shell.Started("fx_9");
+        var shown = typer.InfoTxt.Value;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(180);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(typer.istyping);
+        Assert.NotEqual(shown, typer.InfoTxt.Value);
+        Assert.InRange(shell.Started("fx_9") - ticks, 17, 19);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_content_check_names_a_speaker_without_a_mouth_or_box_and_a_typer_without_lines()
     {
         var h = new GameHarness();
