@@ -105,10 +105,14 @@ public sealed class DesktopGame
             // and the content listed (each sprite and sound is made when a scene names it); then the
             // first scene's files are read, its pictures and sounds got ready and the scene built. The
             // font files are looked up beside it, and their characters checked once the texts are known.
-            var created = Task.Run(() =>
+            var audioOpened = Task.Run(() =>
             {
                 audio = options.Mute ? null : RaylibAudioDevice.TryOpen();
                 world.Log.Info(options.Mute ? "Muted (--mute): no sound this run" : audio == null ? "Audio device unavailable; running silently" : "Audio device ready");
+                return (IAudioDevice?)audio ?? new NullAudioDevice();
+            });
+            var created = Task.Run(() =>
+            {
                 world.Platform.Application = app;
                 // A soak drives the pointer and the back key alone, and records the links it would open.
                 world.Platform.Links = options.SoakMinutes == null ? new XdgLinkOpener(world.Log) : new RecordingLinkOpener();
@@ -116,17 +120,20 @@ public sealed class DesktopGame
                 // The promotion feed: shipped in the content folder, or fetched over https when configured.
                 world.Platform.Http = new CozyNest.Engine.Platform.NetHttp();
                 world.Platform.Images = new SkiaImageCodec();
-                // The sound output opened while the saved values were read; the setup reads them.
+                // The saved values were read beside the sound output; the setup reads them.
                 if (storeRead != null) world.Store = storeRead.Result;
                 return GameSetup.Create(new GameSetupOptions
                 {
                     ContentFolder = contentFolder,
-                    AudioDevice = (IAudioDevice?)audio ?? new NullAudioDevice(),
+                    // The content is read while the sound output opens.
+                    AudioDeviceOpening = audioOpened,
                     SpriteCache = new SpriteCache(),
                     // The first scene's pictures are drawn for the window as it opens (fullscreen follows in the first frame).
                     SpriteScale = RasterScale.For(Letterbox.Fit(width, height).Scale),
                     SoundCache = new SoundCache(),
                     PreloadNextScenes = true,
+                    PrepareFirstScene = true,
+                    FirstScene = options.Scene,
                     ComponentAssemblies = ComponentAssemblies,
                     SettingKeys = GameSettings.Keys,
                     Language = options.Language,

@@ -1,4 +1,6 @@
+using CozyNest.Engine.Calls;
 using CozyNest.Engine.Components;
+using CozyNest.Engine.Events;
 using CozyNest.Engine.Scene;
 using YamlDotNet.RepresentationModel;
 
@@ -24,6 +26,7 @@ internal readonly record struct Site(string File, GameObject Owner, string? Comp
 internal sealed class BuildSession
 {
     private readonly List<Action> deferred = new();
+    private readonly List<(Type Type, string Method, CallArgument Argument)> calls = new();
     private readonly List<(Component Component, string File, int Line)> validated = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly HashSet<string> parseErrorsReported = new(StringComparer.Ordinal);
@@ -86,6 +89,22 @@ internal sealed class BuildSession
     }
 
     public void Defer(Action setValue) => deferred.Add(setValue);
+
+    /// <summary>Remembers a call one of the build's events makes (one that passes its own argument).</summary>
+    public void WillCall(Type type, EventAction action)
+    {
+        if (!action.PassEventValue) calls.Add((type, action.Method, action.Argument));
+    }
+
+    /// <summary>Compiles the calls the build's events make on a worker, once the build is done: the
+    /// build itself only looks the methods up, and the first press finds its call ready.</summary>
+    public void PrepareCalls()
+    {
+        if (calls.Count == 0) return;
+        var prepared = calls.ToArray();
+        calls.Clear();
+        Task.Run(() => MethodCache.Prepare(prepared));
+    }
 
     public void Validate(Component c, string file, YamlNode node) => validated.Add((c, file, YamlNodes.LineOf(node)));
 

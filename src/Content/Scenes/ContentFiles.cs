@@ -8,6 +8,9 @@ internal interface IContentFiles
 {
     string? Read(string path);
 
+    /// <summary>Whether <see cref="Read"/> would give a text, without reading it.</summary>
+    bool Exists(string path);
+
     /// <summary>Names of the *.yaml files below a folder, without the extension ("ui/Panel").</summary>
     IEnumerable<string> List(string folder);
 }
@@ -18,11 +21,14 @@ internal sealed class FolderContentFiles(string root) : IContentFiles
 
     /// <summary>The file's text; null when it is missing or lies outside the folder (a scene or
     /// prefab name with "../" or a leading "/" in it reads nothing).</summary>
-    public string? Read(string path)
+    public string? Read(string path) => FullPath(path) is { } full && File.Exists(full) ? File.ReadAllText(full) : null;
+
+    public bool Exists(string path) => FullPath(path) is { } full && File.Exists(full);
+
+    private string? FullPath(string path)
     {
         var full = Path.GetFullPath(Path.Combine(root, path));
-        if (!full.StartsWith(root, StringComparison.Ordinal)) return null;
-        return File.Exists(full) ? File.ReadAllText(full) : null;
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
 
     public IEnumerable<string> List(string folder)
@@ -38,6 +44,8 @@ internal sealed class FolderContentFiles(string root) : IContentFiles
 internal sealed class MemoryContentFiles(IReadOnlyDictionary<string, string> files) : IContentFiles
 {
     public string? Read(string path) => files.GetValueOrDefault(path);
+
+    public bool Exists(string path) => files.ContainsKey(path);
 
     public IEnumerable<string> List(string folder)
     {

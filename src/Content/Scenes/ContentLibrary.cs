@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace CozyNest.Content.Scenes;
 
 /// <summary>
@@ -10,7 +12,11 @@ public sealed class ContentLibrary
     public const string IndexFile = "index.yaml";
 
     private readonly IContentFiles files;
-    private readonly Dictionary<string, ContentFile?> parsed = new(StringComparer.Ordinal);
+    // Each file is parsed once, by the first thread that asks; other files meanwhile parse beside it.
+    private readonly ConcurrentDictionary<string, Lazy<ContentFile?>> parsed = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, bool> exists = new(StringComparer.Ordinal);
+    private readonly object indexLock = new();
+    private readonly object tablesLock = new();
     private ContentIndex? index;
     private (Engine.Localisation.TextCatalog Catalog, List<ContentError> Errors)? texts;
 
@@ -35,7 +41,7 @@ public sealed class ContentLibrary
     {
         get
         {
-            lock (parsed) return index ??= ContentIndex.Read(PathOf(IndexFile), Load(IndexFile));
+            lock (indexLock) return index ??= ContentIndex.Read(PathOf(IndexFile), Load(IndexFile));
         }
     }
 
@@ -50,16 +56,25 @@ public sealed class ContentLibrary
 
     private (Engine.Localisation.TextCatalog Catalog, List<ContentError> Errors) TextsRead()
     {
-        lock (parsed) return texts ??= Text.TextTableReader.ReadAll(files, PathOf);
+        lock (tablesLock) return texts ??= Text.TextTableReader.ReadAll(files, PathOf);
     }
 
     public IReadOnlyList<string> SceneNames => files.List("scenes").ToList();
 
     public IReadOnlyList<string> PrefabNames => files.List("prefabs").ToList();
 
-    public bool HasScene(string name) => Scene(name) != null;
+    /// <summary>Whether scenes/NAME.yaml exists (looked for, not read).</summary>
+    public bool HasScene(string name) => Exists(SceneFile(name));
 
-    public bool HasPrefab(string name) => Prefab(name) != null;
+    /// <summary>Whether prefabs/NAME.yaml exists (looked for, not read).</summary>
+    public bool HasPrefab(string name) => Exists(PrefabFile(name));
+
+    private IReadOnlySet<string>? sceneNames;
+
+    /// <summary>Whether a name is a scene's or an alias (without following it): a quick test before
+    /// <see cref="ResolveScene"/>, for many words at once.</summary>
+    public bool IsSceneOrAlias(string name) =>
+        Index.Aliases.ContainsKey(name) || (sceneNames ??= SceneNames.ToHashSet(StringComparer.Ordinal)).Contains(name);
 
     /// <summary>The scene a name stands for, following the index's aliases; null when none.</summary>
     public string? ResolveScene(string name) => Index.Resolve(name, HasScene);
@@ -73,24 +88,31 @@ public sealed class ContentLibrary
 
     internal ContentFile? Scene(string name) => Load(SceneFile(name));
 
-    /// <summary>Reads and parses a scene and prefabs now (from any thread), so building them later finds them ready.</summary>
-    internal void Parse(string scene, IEnumerable<string> prefabs)
-    {
-        Scene(scene);
-        foreach (var prefab in prefabs) Prefab(prefab);
-    }
+    /// <summary>Reads and parses a scene and prefabs now (from any thread, several files at once), so
+    /// building them later finds them ready.</summary>
+    internal void Parse(string scene, IEnumerable<string> prefabs) =>
+        Parallel.ForEach([SceneFile(scene), .. prefabs.Select(PrefabFile)], relative => Load(relative));
 
     internal ContentFile? Prefab(string name) => Load(PrefabFile(name));
 
+    private bool Exists(string relative) =>
+        parsed.TryGetValue(relative, out var file) && file.IsValueCreated ? file.Value != null : exists.GetOrAdd(relative, files.Exists);
+
     private ContentFile? Load(string relative)
     {
-        lock (parsed)
+        var file = parsed.GetOrAdd(relative, static (r, self) => new Lazy<ContentFile?>(() => self.Read(r)), this);
+        try
         {
-            if (parsed.TryGetValue(relative, out var file)) return file;
-            var text = files.Read(relative);
-            file = text == null ? null : ContentFile.Parse(PathOf(relative), text);
-            parsed[relative] = file;
-            return file;
+            return file.Value;
+        }
+        catch
+        {
+            // A file that could not be read is tried again when next asked for.
+            parsed.TryRemove(KeyValuePair.Create(relative, file));
+            throw;
         }
     }
+
+    private ContentFile? Read(string relative) =>
+        files.Read(relative) is { } text ? ContentFile.Parse(PathOf(relative), text) : null;
 }

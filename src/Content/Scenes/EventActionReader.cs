@@ -104,17 +104,30 @@ internal sealed class EventActionReader(BuildSession session, ValueReader values
                 session.FieldError(site, methodNode, $"{where} has no {componentType.Name}");
                 return false;
             }
-            if (Callable(componentType, action)) return true;
+            if (Callable(componentType, action))
+            {
+                session.WillCall(componentType, action);
+                return true;
+            }
             session.FieldError(site, methodNode, NoMethod(componentType, action));
             return false;
         }
-        if (target == null || target.Components.Any(c => Callable(c.GetType(), action))) return true;
+        if (target == null) return true;
+        bool any = false;
+        foreach (var c in target.Components)
+        {
+            if (!Callable(c.GetType(), action)) continue;
+            session.WillCall(c.GetType(), action);
+            any = true;
+        }
+        if (any) return true;
         session.FieldError(site, methodNode, $"no component of {where} has a method \"{action.Method}\"{TakingWhat(action)}");
         return false;
     }
 
+    // Only looked up here: the call is compiled after the build, on a worker (see BuildSession.WillCall).
     private static bool Callable(Type type, EventAction action) =>
-        action.PassEventValue ? MethodCache.HasMethod(type, action.Method) : MethodCache.Find(type, action.Method, action.Argument.Kind) != null;
+        action.PassEventValue ? MethodCache.HasMethod(type, action.Method) : MethodCache.CanCall(type, action.Method, action.Argument.Kind);
 
     private static string NoMethod(Type type, EventAction action) =>
         MethodCache.HasMethod(type, action.Method)

@@ -108,6 +108,7 @@ public sealed class SceneBuilder
         {
             if (wake) session.World.EndBatch();
         }
+        if (wake) session.PrepareCalls();
         return new SceneBuildResult(session.Roots.ToList(), session.Errors);
     }
 }

@@ -55,8 +55,10 @@ public sealed class GameSetup
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>The index's start scene when it exists, otherwise the sandbox.</summary>
-    public string StartScene =>
-        Scenes.StartScene is { } start && Scenes.Resolve(start) != null ? start : FallbackStartScene;
+    public string StartScene => StartSceneOf(Scenes.Content);
+
+    private static string StartSceneOf(ContentLibrary content) =>
+        content.Index.StartScene is { } start && content.ResolveScene(start) != null ? start : FallbackStartScene;
 
     public static GameSetup Create(GameSetupOptions options, World? world = null)
     {
@@ -66,20 +68,30 @@ public sealed class GameSetup
         world.MakeCurrent();
         if (options.Store != null) world.Store = options.Store;
 
-        // Systems before any scene: sources and handlers that wake without them never join.
-        StandardSystems.AddTo(world, options.AudioDevice);
-        var audio = AudioSystem.Of(world)!;
-
-        // The sprite list, the sound definitions, the component types and the scene files are read side by side.
+        // The sprite list, the sound definitions, the component types and the scene files are read side
+        // by side, beside the systems being made; the first scene's files are read and parsed beside
+        // them, its pictures got ready as soon as the sprite list is there.
         var spritesRead = Task.Run(() => SpriteLibrary.Load(Path.Combine(folder, "sprites"), options.SpriteCache, options.SpriteScale));
         var soundsRead = Task.Run(() => SoundLibrary.Load(Path.Combine(folder, "sounds"), synthesizeNow: false, options.SoundCache));
         var componentsRead = Task.Run(() => ComponentsFor(options));
         var library = ContentLibrary.FromFolder(folder);
+        var preloader = new ScenePreloader(folder, spritesRead, soundsRead, library.ResolveScene, world.Log) { Content = library };
+        if (options.PrepareFirstScene) _ = Task.Run(() =>
+        {
+            if (library.ResolveScene(options.FirstScene ?? StartSceneOf(library)) is { } first) preloader.Load(first);
+        });
+        var settingsRead = Task.Run(() => SettingsFile.Load(folder, options.SettingKeys));
+        // The text tables too: the language is chosen from them below.
+        _ = Task.Run(() => library.Texts);
+
+        // Systems before any scene: sources and handlers that wake without them never join.
+        StandardSystems.AddTo(world, options.AudioDeviceOpening?.GetAwaiter().GetResult() ?? options.AudioDevice);
+        var audio = AudioSystem.Of(world)!;
+
         var (sprites, sounds, components) = (spritesRead.Result, soundsRead.Result, componentsRead.Result);
         var scenes = new YamlSceneSource(library,
             new DelegateAssetResolver(sprites.Get, sounds.Get), components);
         world.Scenes.Source = scenes;
-        var preloader = new ScenePreloader(folder, sprites, sounds, scenes.Resolve, world.Log) { Content = scenes.Content };
         if (options.PreloadNextScenes)
         {
             scenes.ReadyCheck = preloader.IsReady;
@@ -88,7 +100,7 @@ public sealed class GameSetup
 
         // Shipped documents are read through the same download path as fetched ones.
         if (world.Platform.Http is not ContentHttp) world.Platform.Http = new ContentHttp(folder, sprites, world.Platform.Http);
-        var settings = SettingsFile.Load(folder, options.SettingKeys);
+        var settings = settingsRead.GetAwaiter().GetResult();
         ChooseLanguage(world, library, settings, options);
         // A language chosen while the game runs reaches the objects already built.
         LiveTranslation.Follow(world, library.Texts, sprites.Get);

@@ -18,6 +18,10 @@ public sealed class GameSetupOptions
     /// <summary>The sound output; a silent <see cref="NullAudioDevice"/> when null.</summary>
     public IAudioDevice? AudioDevice { get; init; }
 
+    /// <summary>The sound output being opened on another thread, used instead of <see cref="AudioDevice"/>:
+    /// the content's reading starts meanwhile, the engine's systems wait for it.</summary>
+    public Task<IAudioDevice>? AudioDeviceOpening { get; init; }
+
     /// <summary>The disk cache of rasterised sprites; null draws every sprite afresh.</summary>
     public SpriteCache? SpriteCache { get; init; }
 
@@ -30,6 +34,13 @@ public sealed class GameSetupOptions
 
     /// <summary>Warm the content of the scenes each loaded scene can lead to, on workers (the desktop game).</summary>
     public bool PreloadNextScenes { get; init; }
+
+    /// <summary>Get the first scene ready (its files parsed, its pictures and sounds in the disk cache)
+    /// on workers while the rest is put together; <see cref="ScenePreloader.Load"/> then finds it under way.</summary>
+    public bool PrepareFirstScene { get; init; }
+
+    /// <summary>The scene that will be loaded first; the index's start scene when null.</summary>
+    public string? FirstScene { get; init; }
 
     /// <summary>Assemblies whose components scenes may name (the game's, the desktop's).</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = [];

@@ -19,22 +19,37 @@ namespace CozyNest.Content.Setup;
 public sealed partial class ScenePreloader
 {
     private readonly string folder;
-    private readonly SpriteLibrary sprites;
-    private readonly SoundLibrary sounds;
+    private readonly Task<SpriteLibrary> spriteList;
+    private readonly Task<SoundLibrary> soundList;
     private readonly Func<string, string?> resolveScene;
     private readonly Log log;
+    private readonly ConcurrentDictionary<string, Lazy<Scan>> scans = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Names> names = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<Task>> loading = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task> warming = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> problems = new();
 
     public ScenePreloader(string contentFolder, SpriteLibrary sprites, SoundLibrary sounds, Func<string, string?> resolveScene, Log log)
+        : this(contentFolder, Task.FromResult(sprites), Task.FromResult(sounds), resolveScene, log) { }
+
+    /// <summary>A preloader that may start before the sprites and sounds are listed: what needs a
+    /// list waits for it, the rest (a scene's files) goes ahead.</summary>
+    public ScenePreloader(string contentFolder, Task<SpriteLibrary> sprites, Task<SoundLibrary> sounds, Func<string, string?> resolveScene, Log log)
     {
         folder = contentFolder;
-        this.sprites = sprites;
-        this.sounds = sounds;
+        spriteList = sprites;
+        soundList = sounds;
         this.resolveScene = resolveScene;
         this.log = log;
     }
+
+    private SpriteLibrary Sprites => spriteList.Result;
+
+    private SoundLibrary Sounds => soundList.Result;
+
+    /// <summary>The words of a scene's file and of the prefabs it places (by their names, followed
+    /// through prefabs that place others), read once.</summary>
+    private sealed record Scan(IReadOnlySet<string> Words, IReadOnlyList<string> Prefabs);
 
     /// <summary>What one scene names: its sprites, its clips and the scenes it can lead to.</summary>
     public sealed record Names(IReadOnlyList<string> Sprites, IReadOnlyList<string> Clips, IReadOnlyList<string> NextScenes, IReadOnlyList<string> Prefabs);
@@ -49,18 +64,22 @@ public sealed partial class ScenePreloader
     /// pictures in the disk cache (the first scene, while the window opens): its first frame then
     /// reads each picture from there and uploads it before the next is read, so the scene's pixels are
     /// never all in memory beside their textures.</summary>
-    public Task Load(string scene) => Task.Run(() =>
+    /// <remarks>Started once per scene (the setup may start the first scene's while the content is listed).</remarks>
+    public Task Load(string scene) => loading.GetOrAdd(scene, s => new Lazy<Task>(() => Task.Run(() => LoadNow(s)))).Value;
+
+    private void LoadNow(string scene)
     {
-        var n = NamesOf(scene);
+        var scan = ScanOf(scene);
         // The scene's files, its pictures and its sounds are independent: each gets its own worker,
-        // and the pictures are read side by side.
+        // and the pictures are read side by side. The files need no list; the pictures wait for the
+        // sprite list, the sounds for their definitions.
         int made = 0;
         Parallel.Invoke(
-            () => Content?.Parse(scene, n.Prefabs),
-            () => Interlocked.Add(ref made, sounds.Warm(n.Clips)),
-            () => Parallel.ForEach(n.Sprites, id => Interlocked.Add(ref made, sprites.Warm([id]))));
+            () => Content?.Parse(scene, scan.Prefabs),
+            () => Interlocked.Add(ref made, Sounds.Warm(NamesOf(scene).Clips)),
+            () => Parallel.ForEach(SpritesOf(scan), id => Interlocked.Add(ref made, Sprites.Warm([id]))));
         CollectWhatWasMade(made);
-    });
+    }
 
     /// <summary>Starts warming every scene that <paramref name="scene"/> can lead to, and the house that
     /// every scene's settings panel leads to (each once). Call on the world's thread: it also logs what
@@ -95,7 +114,7 @@ public sealed partial class ScenePreloader
         {
             var n = NamesOf(scene);
             Content?.Parse(scene, n.Prefabs);
-            CollectWhatWasMade(sprites.Warm(n.Sprites) + sounds.Warm(n.Clips));
+            CollectWhatWasMade(Sprites.Warm(n.Sprites) + Sounds.Warm(n.Clips));
         }
         catch (Exception e)
         {
@@ -112,13 +131,14 @@ public sealed partial class ScenePreloader
         if (made > 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private Names Read(string scene)
+    private Scan ScanOf(string scene) =>
+        scans.GetOrAdd(scene, s => new Lazy<Scan>(() => ReadScan(s))).Value;
+
+    private Scan ReadScan(string scene)
     {
-        var spriteIds = new SortedSet<string>(StringComparer.Ordinal);
-        var clipIds = new SortedSet<string>(StringComparer.Ordinal);
-        var scenes = new SortedSet<string>(StringComparer.Ordinal);
-        var seenPrefabs = new HashSet<string>(StringComparer.Ordinal);
-        var known = new HashSet<string>(sprites.Ids, StringComparer.Ordinal);
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        var seenPrefabs = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
 
         void ReadFile(string path)
         {
@@ -132,19 +152,42 @@ public sealed partial class ScenePreloader
                 return;
             }
             foreach (Match m in Prefab().Matches(text))
-                if (seenPrefabs.Add(m.Groups[1].Value)) ReadFile(Path.Combine(folder, "prefabs", m.Groups[1].Value + ".yaml"));
-            foreach (Match m in Word().Matches(text))
-            {
-                var word = m.Value;
-                if (known.Contains(word)) spriteIds.Add(word);
-                if (sounds.Get(word) != null) clipIds.Add(word);
-                if (word != scene && !word.Contains('/') && resolveScene(word) is { } next && next != scene) scenes.Add(next);
-            }
+                if (seen.Add(m.Groups[1].Value))
+                {
+                    seenPrefabs.Add(m.Groups[1].Value);
+                    ReadFile(Path.Combine(folder, "prefabs", m.Groups[1].Value + ".yaml"));
+                }
+            foreach (Match m in Word().Matches(text)) words.Add(m.Value);
         }
 
         if (resolveScene(scene) is { } resolved) ReadFile(Path.Combine(folder, "scenes", resolved + ".yaml"));
-        return new Names([.. spriteIds], [.. clipIds], [.. scenes], [.. seenPrefabs]);
+        return new Scan(words, [.. seenPrefabs.Order(StringComparer.Ordinal)]);
     }
+
+    private List<string> SpritesOf(Scan scan)
+    {
+        var library = Sprites;
+        var known = library.Ids as IReadOnlySet<string> ?? new HashSet<string>(library.Ids, StringComparer.Ordinal);
+        return [.. scan.Words.Where(known.Contains).Order(StringComparer.Ordinal)];
+    }
+
+    private Names Read(string scene)
+    {
+        var scan = ScanOf(scene);
+        var clipIds = new SortedSet<string>(StringComparer.Ordinal);
+        var scenes = new SortedSet<string>(StringComparer.Ordinal);
+        var library = Sounds;
+        foreach (var word in scan.Words)
+        {
+            if (library.Get(word) != null) clipIds.Add(word);
+            if (word != scene && !word.Contains('/') && MayNameScene(word) && resolveScene(word) is { } next && next != scene) scenes.Add(next);
+        }
+        return new Names(SpritesOf(scan), [.. clipIds], [.. scenes], scan.Prefabs);
+    }
+
+    // Only a scene's name or an alias can resolve; with the files known, other words are not looked up.
+    private bool MayNameScene(string word) =>
+        Content is not { } content || content.IsSceneOrAlias(word);
 
     [GeneratedRegex(@"\bprefab:\s*['""]?([A-Za-z0-9_/]+)")]
     private static partial Regex Prefab();

@@ -30,6 +30,23 @@ public static class MethodCache
             static key => Build(key.Item1, key.Item2, CallArgumentKind.Object, key.Item3));
     }
 
+    private static readonly ConcurrentDictionary<(Type, string, CallArgumentKind), MethodInfo?> Chosen = new();
+
+    /// <summary>True when <see cref="Find(Type, string, CallArgumentKind)"/> gives a call, found without
+    /// compiling it (a scene's build checks every event action it reads this way).</summary>
+    public static bool CanCall(Type type, string name, CallArgumentKind kind) =>
+        Cache.TryGetValue((type, name, kind), out var known) ? known != null : ChosenFor(type, name, kind) != null;
+
+    /// <summary>Compiles the calls of <paramref name="calls"/> that are not compiled yet (on a worker,
+    /// so that the first press of a new scene finds its call ready).</summary>
+    public static void Prepare(IEnumerable<(Type Type, string Name, CallArgument Argument)> calls)
+    {
+        foreach (var (type, name, argument) in calls) Find(type, name, argument);
+    }
+
+    private static MethodInfo? ChosenFor(Type type, string name, CallArgumentKind kind) =>
+        Chosen.GetOrAdd((type, name, kind), static key => Choose(key.Item1, key.Item2, key.Item3, null));
+
     /// <summary>True when the type has any method of that name with no or one parameter.</summary>
     public static bool HasMethod(Type type, string name) =>
         FindMethods(type, name).Any(m => m.GetParameters().Length <= 1);
@@ -65,7 +82,8 @@ public static class MethodCache
                 if (m.Name == name && !m.IsGenericMethodDefinition) yield return m;
     }
 
-    private static Invoker? Build(Type type, string name, CallArgumentKind kind, Type? argType)
+    /// <summary>The method a call of that kind (and argument type) is made to; null when there is none.</summary>
+    private static MethodInfo? Choose(Type type, string name, CallArgumentKind kind, Type? argType)
     {
         var methods = FindMethods(type, name).ToList();
         MethodInfo? withArg = argType != null ? BestFor(methods, argType) : null;
@@ -77,7 +95,12 @@ public static class MethodCache
                 ?? methods.FirstOrDefault(m => m.GetParameters().Length == 1 && m.GetParameters()[0].ParameterType != typeof(int) && m.GetParameters()[0].ParameterType != typeof(float)),
             _ => null,
         };
-        var method = withArg ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0);
+        return withArg ?? methods.FirstOrDefault(m => m.GetParameters().Length == 0);
+    }
+
+    private static Invoker? Build(Type type, string name, CallArgumentKind kind, Type? argType)
+    {
+        var method = argType == null ? ChosenFor(type, name, kind) : Choose(type, name, kind, argType);
         if (method == null) return null;
         if (DirectCall.Bind(method, kind) is { } direct) return new Invoker(method, direct);
 
