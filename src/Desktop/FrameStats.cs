@@ -49,8 +49,13 @@ internal sealed class FrameStats
             return;
         }
         // Once a new scene has uploaded its pictures, the pixel copies it let go are garbage: collect
-        // them in one go while nothing moves, rather than leave the heap at its loading size.
-        if (++framesSinceChange == SettleAfterLoad) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // them in one go while nothing moves, rather than leave the heap at its loading size, and hand
+        // the pages its loading freed in the C heaps back to the system.
+        if (++framesSinceChange == SettleAfterLoad)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            Platform.NativeHeap.GiveBack();
+        }
         if (framesSinceChange < SettleFrames) return;
         settledBytes += allocated;
         settledFrames++;

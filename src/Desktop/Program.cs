@@ -2,8 +2,12 @@ using CozyNest.Content.Setup;
 using CozyNest.Content.Sprites;
 using CozyNest.Desktop;
 using CozyNest.Desktop.Logging;
+using CozyNest.Desktop.Platform;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.Storage;
+
+// Before any worker or the window's threads allocate (see NativeHeap).
+NativeHeap.KeepSmall();
 
 CommandLine options;
 try

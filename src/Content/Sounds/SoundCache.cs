@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using System.Text;
 using CozyNest.Content.Setup;
 
 namespace CozyNest.Content.Sounds;
@@ -52,7 +50,7 @@ public sealed class SoundCache
         // Where the clip is written does not change its sound.
         var definition = DefinitionText.Of(clip with { File = "", Line = 0 });
         var key = $"{FormatVersion}\n{SynthesizerBuild}\n{definition}";
-        return Path.Combine(Folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))) + ".pcm");
+        return Path.Combine(Folder, CacheKeyHash.HexOf(key) + ".pcm");
     }
 
     private static float[]? TryRead(string path)

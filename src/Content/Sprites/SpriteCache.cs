@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using System.Text;
 using CozyNest.Content.Setup;
 
 namespace CozyNest.Content.Sprites;
@@ -55,8 +53,7 @@ public sealed class SpriteCache
     public string EntryPath(string svgText, float scale)
     {
         var key = $"{FormatVersion}\n{scale.ToString("R", CultureInfo.InvariantCulture)}\n{svgText}";
-        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
-        return Path.Combine(Folder, hash + ".rgba");
+        return Path.Combine(Folder, CacheKeyHash.HexOf(key) + ".rgba");
     }
 
     /// <summary>

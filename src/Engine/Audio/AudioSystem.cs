@@ -17,6 +17,7 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
 {
     private readonly List<AudioSource> sources = new();
     private float masterVolume = 1f;
+    private World? world;
 
     public AudioSystem(IAudioDevice device) => Device = device;
 
@@ -38,9 +39,12 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
             if (existing.Device == device) return existing;
             throw new InvalidOperationException("The world already has an audio system with another device");
         }
-        var system = new AudioSystem(device);
+        var system = new AudioSystem(device) { world = world };
         world.AddSystem(FramePhase.Input, new DeviceClock(device));
-        return world.AddSystem(FramePhase.EndOfFrame, system);
+        world.AddSystem(FramePhase.EndOfFrame, system);
+        // Asleep while no source plays.
+        world.SetAsleep(system, true);
+        return system;
     }
 
     public static AudioSystem? Of(World world) => world.GetSystem<AudioSystem>();
@@ -49,7 +53,9 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
 
     internal void Register(AudioSource source)
     {
-        if (!sources.Contains(source)) sources.Add(source);
+        if (sources.Contains(source)) return;
+        sources.Add(source);
+        world?.SetAsleep(this, false);
     }
 
     internal void Unregister(AudioSource source) => sources.Remove(source);
@@ -67,6 +73,7 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
             s.Stop();
             sources.RemoveAt(i);
         }
+        if (sources.Count == 0) world.SetAsleep(this, true);
     }
 
     public void OnObjectDestroyed(GameObject obj)

@@ -75,6 +75,7 @@ public sealed class CallScheduler
 
     internal void Step()
     {
+        if (entries.Count == 0) return;
         running = true;
         double now = world.Time.Time;
         long frame = world.Time.FrameCount;

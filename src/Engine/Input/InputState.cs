@@ -33,6 +33,7 @@ public sealed class InputState
     private readonly float[] axes = new float[GamepadAxes.Count];
     private bool pointerWasDown;
     private Vector2 devicePosition;
+    private bool axesAtRest = true;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -111,7 +112,18 @@ public sealed class InputState
     public bool GetButtonUp(int button) => buttons.WentUp(button);
 
     /// <summary>A gamepad axis (<see cref="GamepadAxes"/>) from -1 to 1; it keeps its value until set again.</summary>
-    public void SetAxis(int axis, float value) => axes[axis] = System.Math.Clamp(value, -1f, 1f);
+    public void SetAxis(int axis, float value)
+    {
+        axes[axis] = System.Math.Clamp(value, -1f, 1f);
+        axesAtRest = true;
+        foreach (float a in axes) axesAtRest &= a == 0f;
+    }
+
+    /// <summary>The pointer is up and was neither pressed nor let go this frame, and the keys and pad are at rest.</summary>
+    public bool Quiet => !PointerDown && !PointerPressed && !PointerReleased && KeysAndPadAtRest;
+
+    /// <summary>No key or pad button is held or went down or up this frame, and every pad axis is at 0.</summary>
+    public bool KeysAndPadAtRest => axesAtRest && keys.AtRest && buttons.AtRest;
 
     public float GetAxis(int axis) => axes[axis];
 
@@ -121,23 +133,39 @@ public sealed class InputState
         private readonly HashSet<int> down = new();
         private readonly HashSet<int> pressed = new();
         private readonly HashSet<int> released = new();
+        // Something went down or up since the frame began (so the sets have something to clear).
+        private bool changed;
+
+        /// <summary>Nothing held, nothing went down or up this frame.</summary>
+        public bool AtRest => !changed && down.Count == 0;
 
         public void BeginFrame()
         {
+            if (!changed) return;
             pressed.Clear();
             released.Clear();
+            changed = false;
         }
 
         public void Set(int code, bool isDown)
         {
-            if (isDown && down.Add(code)) pressed.Add(code);
-            if (!isDown && down.Remove(code)) released.Add(code);
+            if (isDown && down.Add(code))
+            {
+                pressed.Add(code);
+                changed = true;
+            }
+            if (!isDown && down.Remove(code))
+            {
+                released.Add(code);
+                changed = true;
+            }
         }
 
         public void Tap(int code)
         {
             pressed.Add(code);
             released.Add(code);
+            changed = true;
         }
 
         public bool IsDown(int code) => down.Contains(code);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using CozyNest.Engine.Assets;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Math;
@@ -14,26 +13,41 @@ namespace CozyNest.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> commands = new();
-    private readonly List<DrawVertex> vertices = new();
+    // Plain arrays with a count, not lists: a frame overwrites last frame's entries in place, and
+    // only what it no longer uses is cleared (a list's Clear would wipe every entry first).
+    private DrawCommand[] commands = new DrawCommand[64];
+    private DrawVertex[] vertices = new DrawVertex[256];
+    private int commandCount;
+    private int vertexCount;
+    private int lastCommandCount;
 
-    public IReadOnlyList<DrawCommand> Commands => commands;
+    public DrawList() => Commands = new CommandView(this);
+
+    public IReadOnlyList<DrawCommand> Commands { get; }
 
     /// <summary>The commands as one span, for painting without an enumerator.</summary>
-    public ReadOnlySpan<DrawCommand> CommandSpan => CollectionsMarshal.AsSpan(commands);
+    public ReadOnlySpan<DrawCommand> CommandSpan => commands.AsSpan(0, commandCount);
 
-    public IReadOnlyList<DrawVertex> Vertices => vertices;
+    public IReadOnlyList<DrawVertex> Vertices => new ArraySegment<DrawVertex>(vertices, 0, vertexCount);
 
     /// <summary>The main camera's background colour.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
     public ReadOnlySpan<DrawVertex> VerticesOf(in DrawCommand command) =>
-        CollectionsMarshal.AsSpan(vertices).Slice(command.FirstVertex, command.VertexCount);
+        vertices.AsSpan(0, vertexCount).Slice(command.FirstVertex, command.VertexCount);
 
     public void Clear()
     {
-        commands.Clear();
-        vertices.Clear();
+        commandCount = 0;
+        vertexCount = 0;
+    }
+
+    /// <summary>Lets go of the references that the commands of an earlier, longer frame still hold
+    /// beyond this frame's last command (the frame's builder calls it when it is done).</summary>
+    internal void ReleaseUnused()
+    {
+        if (lastCommandCount > commandCount) Array.Clear(commands, commandCount, lastCommandCount - commandCount);
+        lastCommandCount = commandCount;
     }
 
     /// <summary>A quad with world corners bottom-left, top-left, top-right, bottom-right showing the
@@ -42,12 +56,30 @@ public sealed class DrawList
     public bool AddQuad(in DrawContext context, Component? source, Sprite? sprite, Color color,
         ReadOnlySpan<Vector3> corners, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
-        Span<Vector2> uvs = stackalloc Vector2[4];
-        uvs[0] = new Vector2(uvTopLeft.X, uvBottomRight.Y);
-        uvs[1] = uvTopLeft;
-        uvs[2] = new Vector2(uvBottomRight.X, uvTopLeft.Y);
-        uvs[3] = uvBottomRight;
-        return AddShape(context, source, sprite, color, corners, uvs);
+        if (color.A <= 0f || corners.Length < 3) return false;
+        if (corners.Length != 4)
+        {
+            Span<Vector2> uvs = stackalloc Vector2[4];
+            uvs[0] = new Vector2(uvTopLeft.X, uvBottomRight.Y);
+            uvs[1] = uvTopLeft;
+            uvs[2] = new Vector2(uvBottomRight.X, uvTopLeft.Y);
+            uvs[3] = uvBottomRight;
+            return AddShape(context, source, sprite, color, corners, uvs);
+        }
+        // The common case, written straight into the storage.
+        int first = vertexCount;
+        var v = Reserve(4);
+        var mapping = context.Mapping;
+        v[0] = new DrawVertex(corners[0], mapping.ToScreen(corners[0]), new Vector2(uvTopLeft.X, uvBottomRight.Y));
+        v[1] = new DrawVertex(corners[1], mapping.ToScreen(corners[1]), uvTopLeft);
+        v[2] = new DrawVertex(corners[2], mapping.ToScreen(corners[2]), new Vector2(uvBottomRight.X, uvTopLeft.Y));
+        v[3] = new DrawVertex(corners[3], mapping.ToScreen(corners[3]), uvBottomRight);
+        NextCommand() = new DrawCommand
+        {
+            Kind = DrawKind.Shape, Space = context.Space, Source = source, Sprite = sprite, Color = color,
+            FirstVertex = first, VertexCount = 4,
+        };
+        return true;
     }
 
     /// <summary>A triangle fan around the first vertex (world points with their picture coordinates).</summary>
@@ -57,12 +89,12 @@ public sealed class DrawList
     {
         if (color.A <= 0f || world.Length < 3) return false;
         int first = AppendVertices(context.Mapping, world, uvs);
-        commands.Add(new DrawCommand
+        NextCommand() = new DrawCommand
         {
             Kind = DrawKind.Shape, Space = context.Space, Source = source, Sprite = sprite, Color = color,
             FirstVertex = first, VertexCount = world.Length,
             FillMethod = fillMethod, FillAmount = fillAmount, FillOrigin = fillOrigin, FillClockwise = fillClockwise,
-        });
+        };
         return true;
     }
 
@@ -73,20 +105,53 @@ public sealed class DrawList
         if (color.A <= 0f || lines.Count == 0) return false;
         Span<Vector2> uvs = stackalloc Vector2[4];
         int first = AppendVertices(context.Mapping, corners, uvs);
-        commands.Add(new DrawCommand
+        NextCommand() = new DrawCommand
         {
             Kind = DrawKind.Text, Space = context.Space, Source = source, Color = color,
             FirstVertex = first, VertexCount = corners.Length,
             Text = text, Lines = lines, FontSize = fontSize, Alignment = alignment, Bold = bold,
-        });
+        };
         return true;
     }
 
     private int AppendVertices(in ScreenMapping mapping, ReadOnlySpan<Vector3> world, ReadOnlySpan<Vector2> uvs)
     {
-        int first = vertices.Count;
+        int first = vertexCount;
+        var v = Reserve(world.Length);
         for (int i = 0; i < world.Length; i++)
-            vertices.Add(new DrawVertex(world[i], mapping.ToScreen(world[i]), i < uvs.Length ? uvs[i] : Vector2.Zero));
+            v[i] = new DrawVertex(world[i], mapping.ToScreen(world[i]), i < uvs.Length ? uvs[i] : Vector2.Zero);
         return first;
+    }
+
+    /// <summary>Room for <paramref name="count"/> more vertices, counted as added.</summary>
+    private Span<DrawVertex> Reserve(int count)
+    {
+        if (vertexCount + count > vertices.Length)
+            Array.Resize(ref vertices, System.Math.Max(vertices.Length * 2, vertexCount + count));
+        var span = vertices.AsSpan(vertexCount, count);
+        vertexCount += count;
+        return span;
+    }
+
+    private ref DrawCommand NextCommand()
+    {
+        if (commandCount == commands.Length) Array.Resize(ref commands, commands.Length * 2);
+        return ref commands[commandCount++];
+    }
+
+    /// <summary>The commands as a read-only list, without copying them.</summary>
+    private sealed class CommandView(DrawList list) : IReadOnlyList<DrawCommand>
+    {
+        public DrawCommand this[int index] =>
+            (uint)index < (uint)list.commandCount ? list.commands[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public int Count => list.commandCount;
+
+        public IEnumerator<DrawCommand> GetEnumerator()
+        {
+            for (int i = 0; i < list.commandCount; i++) yield return list.commands[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CozyNest.Engine.Components;
 using CozyNest.Engine.Scene;
 using CozyNest.Engine.UI;
@@ -19,28 +20,59 @@ public readonly record struct DrawItem(IDrawContributor Contributor, DrawContext
 /// </summary>
 public sealed class DrawOrder
 {
-    private readonly List<(IDrawContributor Contributor, int Layer, int Order, int Sequence)> worldItems = new();
+    /// <summary>A world contributor with its sort keys and its place in the hierarchy walk.</summary>
+    private struct Keyed
+    {
+        public IDrawContributor Contributor;
+        public int Layer;
+        public int Order;
+        public int Sequence;
+    }
+
+    private readonly List<Keyed> worldItems = new();
     private readonly List<(Canvas Canvas, int Sequence)> canvases = new();
-    private readonly List<(IDrawContributor Contributor, int Layer, int Order, int Sequence)> lastInput = new();
-    private readonly List<(IDrawContributor Contributor, int Layer, int Order, int Sequence)> lastSorted = new();
+    private readonly List<Keyed> lastInput = new();
+    private readonly List<IDrawContributor> sorted = new();
+    private readonly List<DrawItem> canvasItems = new();
+    private bool sortedValid;
+
+    /// <summary>The world's contributors of the last <see cref="CollectParts"/>, in order; they all draw in <see cref="WorldContext"/>.</summary>
+    internal ReadOnlySpan<IDrawContributor> WorldContributors => CollectionsMarshal.AsSpan(sorted);
+
+    /// <summary>The context the world's contributors draw in.</summary>
+    internal DrawContext WorldContext { get; private set; }
+
+    /// <summary>The canvases' items of the last <see cref="CollectParts"/>, in order, after the world's.</summary>
+    internal ReadOnlySpan<DrawItem> CanvasItems => CollectionsMarshal.AsSpan(canvasItems);
 
     public void Collect(World world, List<DrawItem> items)
     {
         items.Clear();
+        CollectParts(world);
+        var contributors = WorldContributors;
+        var context = WorldContext;
+        for (int i = 0; i < contributors.Length; i++) items.Add(new DrawItem(contributors[i], context));
+        items.AddRange(canvasItems);
+    }
+
+    /// <summary>Collects the frame's order as the world's contributors (one context for all) and the canvases' items.</summary>
+    internal void CollectParts(World world)
+    {
         worldItems.Clear();
         canvases.Clear();
+        canvasItems.Clear();
         var settings = RenderSettings.Of(world);
-        // Indexed loops throughout: the lists come as interfaces, whose foreach would allocate.
-        var roots = world.Roots;
+        // Indexed loops over the lists themselves: their interfaces' foreach would allocate.
+        var roots = world.RootList;
         for (int i = 0; i < roots.Count; i++) WalkWorld(roots[i], settings.SortingLayers);
 
         SortWorldItems();
-        var worldContext = new DrawContext(DrawSpace.World, Camera.MappingOf(world), GroupState.Default, settings.TextMeasurer);
-        for (int i = 0; i < worldItems.Count; i++) items.Add(new DrawItem(worldItems[i].Contributor, worldContext));
+        WorldContext = new DrawContext(DrawSpace.World, Camera.MappingOf(world), GroupState.Default, settings.TextMeasurer);
 
-        canvases.Sort(static (a, b) =>
-            a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
-        for (int i = 0; i < canvases.Count; i++) WalkCanvas(canvases[i].Canvas.Transform, GroupState.Default, settings.TextMeasurer, items);
+        if (canvases.Count > 1)
+            canvases.Sort(static (a, b) =>
+                a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+        for (int i = 0; i < canvases.Count; i++) WalkCanvas(canvases[i].Canvas.Transform, GroupState.Default, settings.TextMeasurer, canvasItems);
     }
 
     /// <summary>
@@ -50,28 +82,27 @@ public sealed class DrawOrder
     /// </summary>
     private void SortWorldItems()
     {
-        if (SameAsLastFrame())
-        {
-            worldItems.Clear();
-            worldItems.AddRange(lastSorted);
-            return;
-        }
+        if (sortedValid && SameAsLastFrame()) return;
         lastInput.Clear();
         lastInput.AddRange(worldItems);
         worldItems.Sort(static (a, b) =>
             a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
             : a.Order != b.Order ? a.Order.CompareTo(b.Order)
             : a.Sequence.CompareTo(b.Sequence));
-        lastSorted.Clear();
-        lastSorted.AddRange(worldItems);
+        sorted.Clear();
+        for (int i = 0; i < worldItems.Count; i++) sorted.Add(worldItems[i].Contributor);
+        sortedValid = true;
     }
 
     private bool SameAsLastFrame()
     {
-        if (worldItems.Count != lastInput.Count) return false;
-        for (int i = 0; i < worldItems.Count; i++)
+        var now = CollectionsMarshal.AsSpan(worldItems);
+        var last = CollectionsMarshal.AsSpan(lastInput);
+        if (now.Length != last.Length) return false;
+        for (int i = 0; i < now.Length; i++)
         {
-            var (a, b) = (worldItems[i], lastInput[i]);
+            ref var a = ref now[i];
+            ref var b = ref last[i];
             if (!ReferenceEquals(a.Contributor, b.Contributor) || a.Layer != b.Layer || a.Order != b.Order) return false;
         }
         return true;
@@ -81,16 +112,24 @@ public sealed class DrawOrder
     {
         var obj = t.GameObject;
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-        if (obj.GetComponent<Canvas>() is { } canvas)
-        {
-            if (canvas.Enabled) canvases.Add((canvas, worldItems.Count + canvases.Count));
-            return;
-        }
-        var components = obj.Components;
+        // One pass over the components: a canvas takes its object and branch out of the world's
+        // order (into its own), so what was taken from the object before it is given back.
+        int start = worldItems.Count;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is IDrawContributor d && components[i].Enabled && !components[i].IsDestroyed)
-                worldItems.Add((d, layers.IndexOf(d.SortingLayerName), d.SortingOrder, worldItems.Count));
-        var children = t.Children;
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is Canvas canvas)
+            {
+                if (worldItems.Count > start) worldItems.RemoveRange(start, worldItems.Count - start);
+                if (canvas.Enabled) canvases.Add((canvas, start + canvases.Count));
+                return;
+            }
+            if (c is IDrawContributor d && c.Enabled)
+                worldItems.Add(new Keyed { Contributor = d, Layer = layers.IndexOf(d.SortingLayerName), Order = d.SortingOrder, Sequence = worldItems.Count });
+        }
+        var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) WalkWorld(children[i], layers);
     }
 
@@ -100,10 +139,10 @@ public sealed class DrawOrder
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var group = above.Under(obj);
         var context = new DrawContext(DrawSpace.Canvas, ScreenMapping.Canvas, group, measurer);
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is IDrawContributor d && components[i].Enabled && !components[i].IsDestroyed) items.Add(new DrawItem(d, context));
-        var children = t.Children;
+        var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) WalkCanvas(children[i], group, measurer, items);
     }
 }

@@ -7,26 +7,34 @@ namespace CozyNest.Engine.Rendering;
 public sealed class SceneRenderer
 {
     private readonly DrawOrder order = new();
-    private readonly List<DrawItem> items = new();
 
     public DrawList DrawList { get; } = new();
 
     public DrawList Build(World world)
     {
-        DrawList.Clear();
-        DrawList.ClearColor = Camera.MainOf(world)?.BackgroundColor ?? Math.Color.Black;
-        order.Collect(world, items);
-        foreach (var item in items)
+        var list = DrawList;
+        list.Clear();
+        list.ClearColor = Camera.MainOf(world)?.BackgroundColor ?? Math.Color.Black;
+        order.CollectParts(world);
+        // The world's contributors share one context; the canvases' come with their own.
+        var context = order.WorldContext;
+        var contributors = order.WorldContributors;
+        for (int i = 0; i < contributors.Length; i++) Add(world, list, contributors[i], context);
+        var canvasItems = order.CanvasItems;
+        for (int i = 0; i < canvasItems.Length; i++) Add(world, list, canvasItems[i].Contributor, canvasItems[i].Context);
+        list.ReleaseUnused();
+        return list;
+    }
+
+    private static void Add(World world, DrawList list, IDrawContributor contributor, in DrawContext context)
+    {
+        try
         {
-            try
-            {
-                item.Contributor.AddDrawCommands(DrawList, item.Context);
-            }
-            catch (Exception e) when (!world.RethrowExceptions)
-            {
-                world.Log.Error($"{e.GetType().Name} drawing {item.Component}: {e.Message}");
-            }
+            contributor.AddDrawCommands(list, context);
         }
-        return DrawList;
+        catch (Exception e) when (!world.RethrowExceptions)
+        {
+            world.Log.Error($"{e.GetType().Name} drawing {contributor}: {e.Message}");
+        }
     }
 }

@@ -46,11 +46,15 @@ public sealed class SpriteRenderer : Component, IDrawContributor, IPointerTarget
 
     public void AddDrawCommands(DrawList list, in DrawContext context)
     {
-        if (Sprite == null) return;
+        var sprite = Sprite;
+        if (sprite == null) return;
+        var color = Color with { A = Color.A * context.Group.Alpha };
+        if (color.A <= 0f) return;
         Span<Vector3> corners = stackalloc Vector3[4];
-        GetWorldCorners(corners);
+        float hw = sprite.WorldWidth / 2f, hh = sprite.WorldHeight / 2f;
+        QuadMath.WorldCorners(Transform.WorldMatrix, -hw, -hh, hw, hh, corners);
         var uvTopLeft = new Vector2(FlipX ? 1 : 0, FlipY ? 1 : 0);
         var uvBottomRight = new Vector2(FlipX ? 0 : 1, FlipY ? 0 : 1);
-        list.AddQuad(context, this, Sprite, Color with { A = Color.A * context.Group.Alpha }, corners, uvTopLeft, uvBottomRight);
+        list.AddQuad(context, this, sprite, color, corners, uvTopLeft, uvBottomRight);
     }
 }

@@ -59,6 +59,7 @@ public sealed class RoutineScheduler
 
     internal void Step()
     {
+        if (routines.Count == 0) return;
         long frame = world.Time.FrameCount;
         int n = routines.Count; // routines started during this pass wait for the next frame
         for (int i = 0; i < n; i++)

@@ -19,14 +19,22 @@ public sealed class AnimateStepper<T> : IFrameSystem where T : Component, IAnima
 {
     private readonly List<T> members = new();
     private bool removed;
+    private World? world;
 
-    /// <summary>The world's stepper for this kind, added to the Animate phase when missing.</summary>
-    public static AnimateStepper<T> Of(World world) =>
-        world.GetSystem<AnimateStepper<T>>() ?? world.AddSystem(FramePhase.Animate, new AnimateStepper<T>());
+    /// <summary>The world's stepper for this kind, added to the Animate phase when missing (asleep until a member joins).</summary>
+    public static AnimateStepper<T> Of(World world)
+    {
+        if (world.GetSystem<AnimateStepper<T>>() is { } existing) return existing;
+        var stepper = world.AddSystem(FramePhase.Animate, new AnimateStepper<T> { world = world });
+        world.SetAsleep(stepper, true);
+        return stepper;
+    }
 
     public void Add(T component)
     {
-        if (!members.Contains(component)) members.Add(component);
+        if (members.Contains(component)) return;
+        members.Add(component);
+        world?.SetAsleep(this, false);
     }
 
     /// <summary>Leaves a gap that is closed after the current pass, so removal while stepping is safe.</summary>
@@ -59,5 +67,6 @@ public sealed class AnimateStepper<T> : IFrameSystem where T : Component, IAnima
             members.RemoveAll(static c => c == null);
             removed = false;
         }
+        if (members.Count == 0) world.SetAsleep(this, true);
     }
 }

@@ -19,16 +19,21 @@ public sealed partial class World
     private float fixedAccumulator;
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> seconds.</summary>
+    /// <remarks>A quiet scene has nothing to do in most of these steps: each is asked first whether
+    /// it has anything, here, so that its code and data are left alone when it has not (between
+    /// frames the renderer's threads push them out of the caches).</remarks>
     public void Step(float realDeltaSeconds)
     {
         current = this;
         Time.Advance(realDeltaSeconds);
 
         Input.BeginFrame();
-        foreach (var d in InputDevices) d.Poll(Input);
+        for (int i = 0; i < InputDevices.Count; i++) InputDevices[i].Poll(Input);
+        // The pointer's and keys' systems sleep while nothing is pressed or held: any input wakes them.
+        if (asleep[(int)FramePhase.Input] != 0 && !Input.Quiet) asleep[(int)FramePhase.Input] = 0;
         RunSystems(FramePhase.Input);
 
-        RunPendingStarts();
+        if (pendingStart.Count > 0) RunPendingStarts();
 
         fixedAccumulator += Time.DeltaTime;
         int steps = 0;
@@ -36,18 +41,18 @@ public sealed partial class World
         {
             fixedAccumulator -= Time.FixedDeltaTime;
             steps++;
-            RunHook(fixedUpdaters, LifecycleHook.FixedUpdate);
+            if (fixedUpdaters.Count > 0) RunHook(fixedUpdaters, LifecycleHook.FixedUpdate);
             RunSystems(FramePhase.Fixed);
         }
         if (steps == 8) fixedAccumulator = 0;
 
-        RunHook(updaters, LifecycleHook.Update);
-        Calls.Step();
-        Routines.Step();
+        if (updaters.Count > 0) RunHook(updaters, LifecycleHook.Update);
+        if (Calls.Count > 0) Calls.Step();
+        if (Routines.Count > 0) Routines.Step();
         RunSystems(FramePhase.Animate);
-        RunHook(lateUpdaters, LifecycleHook.LateUpdate);
+        if (lateUpdaters.Count > 0) RunHook(lateUpdaters, LifecycleHook.LateUpdate);
 
-        ProcessDestroyQueue();
+        if (destroyQueue.Count > 0 || pendingComponentDestroys.Count > 0 || anyDestroyed) ProcessDestroyQueue();
         Scenes.ProcessPending();
         RunSystems(FramePhase.EndOfFrame);
         SaveStore();
@@ -101,7 +106,8 @@ public sealed partial class World
 
     private void RunSystems(FramePhase phase)
     {
-        var list = systems[phase];
-        for (int i = 0; i < list.Count; i++) list[i].Step(this);
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+            if (i >= 64 || (asleep[(int)phase] & (1UL << i)) == 0) list[i].Step(this);
     }
 }

@@ -21,7 +21,10 @@ public sealed partial class World
 
     private readonly List<GameObject> objects = new();
     private readonly List<Transform> roots = new();
-    private readonly Dictionary<FramePhase, List<IFrameSystem>> systems = new();
+    // One list per phase, indexed by the phase.
+    private readonly List<IFrameSystem>[] systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
+    // Per phase, a bit for each of its first 64 systems (by place) that has said it has nothing to do.
+    private readonly ulong[] asleep = new ulong[Enum.GetValues<FramePhase>().Length];
     private readonly List<IObjectListener> listeners = new();
 
     public World()
@@ -29,7 +32,7 @@ public sealed partial class World
         Calls = new CallScheduler(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
-        foreach (FramePhase p in Enum.GetValues<FramePhase>()) systems[p] = new List<IFrameSystem>();
+        for (int p = 0; p < systems.Length; p++) systems[p] = new List<IFrameSystem>();
         current = this;
     }
 
@@ -74,21 +77,35 @@ public sealed partial class World
 
     public T AddSystem<T>(FramePhase phase, T system) where T : IFrameSystem
     {
-        systems[phase].Add(system);
+        systems[(int)phase].Add(system);
         if (system is IObjectListener l) listeners.Add(l);
         return system;
     }
 
+    /// <summary>An engine system with nothing to do (no tweens, no sources) is not called until it
+    /// wakes again, so a quiet frame leaves its code and data alone. Wake it before it has work for
+    /// the next step; a system that never sleeps is called every frame.</summary>
+    internal void SetAsleep(IFrameSystem system, bool sleeps)
+    {
+        for (int p = 0; p < systems.Length; p++)
+        {
+            int i = systems[p].IndexOf(system);
+            if (i < 0 || i >= 64) continue;
+            if (sleeps) asleep[p] |= 1UL << i;
+            else asleep[p] &= ~(1UL << i);
+        }
+    }
+
     public T? GetSystem<T>() where T : class
     {
-        foreach (var list in systems.Values)
+        foreach (var list in systems)
             foreach (var s in list)
                 if (s is T t) return t;
         return null;
     }
 
     /// <summary>The systems of one phase, in the order they run.</summary>
-    public IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase) => systems[phase];
+    public IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase) => systems[(int)phase];
 
     public T RequireSystem<T>() where T : class =>
         GetSystem<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}");
@@ -103,6 +120,9 @@ public sealed partial class World
     /// <summary>The main camera found at <see cref="MainCameraVersion"/> (see <see cref="Rendering.Camera.MainOf"/>).</summary>
     internal Rendering.Camera? MainCamera;
     internal int MainCameraVersion = -1;
+
+    /// <summary>The world's drawing settings (see <see cref="Rendering.RenderSettings.Of"/>).</summary>
+    internal Rendering.RenderSettings? RenderSettings;
 
     // ---- creating objects ----
 

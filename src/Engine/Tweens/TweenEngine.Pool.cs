@@ -50,7 +50,7 @@ public sealed partial class TweenEngine
         t.NextOfOwner = firstOfOwner.TryGetValue(owner, out int first) ? first : -1;
         if (t.NextOfOwner >= 0) slots[t.NextOfOwner].PrevOfOwner = i;
         firstOfOwner[owner] = i;
-        Count++;
+        if (Count++ == 0) world.SetAsleep(this, false);
         return i;
     }
 

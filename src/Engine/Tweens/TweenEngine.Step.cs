@@ -54,6 +54,7 @@ public sealed partial class TweenEngine
 
             if (done && IsLive(i, generation)) Complete(i);
         }
+        if (Count == 0) world.SetAsleep(this, true);
     }
 
     /// <summary>Moves the tween's clock on (wrapping loops) and gives the time fraction of its run;

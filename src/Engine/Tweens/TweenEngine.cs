@@ -25,9 +25,14 @@ public sealed partial class TweenEngine : IFrameSystem, IObjectListener
 
     public TweenEngine(World world) => this.world = world;
 
-    /// <summary>The world's tween engine, added to its Animate phase on first use.</summary>
-    public static TweenEngine For(World world) =>
-        world.GetSystem<TweenEngine>() ?? world.AddSystem(FramePhase.Animate, new TweenEngine(world));
+    /// <summary>The world's tween engine, added to its Animate phase on first use (asleep while no tween runs).</summary>
+    public static TweenEngine For(World world)
+    {
+        if (world.GetSystem<TweenEngine>() is { } existing) return existing;
+        var engine = world.AddSystem(FramePhase.Animate, new TweenEngine(world));
+        world.SetAsleep(engine, true);
+        return engine;
+    }
 
     // ---- starting ----
 

@@ -60,7 +60,15 @@ public sealed class KeyPointerSystem : IFrameSystem
 
     public void Step(World world)
     {
+        StepKeys(world);
+        // While the mouse has the pointer, asleep until a key or the pad is touched (the world wakes it).
+        if (!Driving) world.SetAsleep(this, true);
+    }
+
+    private void StepKeys(World world)
+    {
         var input = world.Input;
+        if (!Driving && input.KeysAndPadAtRest) return;
         if (input.GetButtonDown(GamepadButtons.East)) input.TapKey(KeyCodes.Escape);
         if (Driving && (input.PointerMovedByDevice || input.PointerPressedByDevice))
         {

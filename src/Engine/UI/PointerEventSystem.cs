@@ -65,6 +65,13 @@ public sealed class PointerEventSystem : IFrameSystem, IObjectListener
 
     public void Step(World w)
     {
+        StepPointer(w);
+        // No press under way and nothing lifted: asleep until the pointer is pressed (the world wakes it).
+        if (press == null && !lifted && !swallowRelease) w.SetAsleep(this, true);
+    }
+
+    private void StepPointer(World w)
+    {
         world = w;
         var input = w.Input;
         var pos = input.PointerPosition;
