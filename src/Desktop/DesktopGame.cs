@@ -6,6 +6,7 @@ using CozyNest.Content.Sprites;
 using CozyNest.Content.Text;
 using CozyNest.Desktop.Audio;
 using CozyNest.Desktop.Input;
+using CozyNest.Desktop.Logging;
 using CozyNest.Desktop.Platform;
 using CozyNest.Desktop.Rendering;
 using CozyNest.Engine.Audio;
@@ -56,6 +57,9 @@ public sealed class DesktopGame
     private double soakEnds;
     private KioskWindow? kiosk;
 
+    /// <summary>Whether the window has opened (a lost X connection is then no longer a failed start).</summary>
+    private volatile bool windowOpen;
+
     /// <summary>The sprites' textures on the graphics card.</summary>
     private readonly SpriteTextures textures = new();
 
@@ -78,6 +82,10 @@ public sealed class DesktopGame
     public int Run()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
+        // A lost X connection ends the game with its error line at once (Xlib's own exit crashed now and then).
+        XConnectionLoss.Handle(() => ImmediateExit.Now(world.Log, windowOpen
+            ? $"The game's window is gone: the X display at DISPLAY=\"{display}\" went away"
+            : $"Cannot open the game's window on DISPLAY=\"{display}\": the connection to the X display was lost", NoWindowExitCode));
         switch (XDisplay.Probe(WindowAttempts, RetryPause))
         {
             case XDisplay.State.NoDisplay:
@@ -87,7 +95,9 @@ public sealed class DesktopGame
                 world.Log.Error($"Cannot open the game's window: the X display at DISPLAY=\"{display}\" has no OpenGL (GLX) support");
                 return NoWindowExitCode;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's lines are printed from warnings up, as raylib prints them; a fatal one ends the game
+        // with exit code 1, as raylib itself would.
+        RaylibLog.Install(TraceLogLevel.Warning, WindowOpening.Hear, line => ImmediateExit.Now(world.Log, $"raylib stopped: {line}", 1));
         if (options.Kiosk) CozyNest.Game.shell.KioskMode.ForceOn(world);
 
         RaylibAudioDevice? audio = null;
@@ -163,7 +173,9 @@ public sealed class DesktopGame
             // it, so a 4x framebuffer (about 30 MB under a software renderer, and four times the clear)
             // would change nothing on screen.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            rayCaptures = OpenWindow(width, height);
+            rayCaptures = OpenWindow(width, height, line => ImmediateExit.Now(world.Log,
+                $"Cannot open the game's window on DISPLAY=\"{display}\": raylib could not make it ({line})", NoWindowExitCode));
+            windowOpen = rayCaptures != null;
             // The fonts' textures need the window and their glyphs, not the first scene: they are made
             // while the scene is still being built.
             if (rayCaptures != null) fonts = GameFonts.Load(fontGlyphs.Result);
@@ -235,7 +247,7 @@ public sealed class DesktopGame
     /// one, emptied after each F12 (the game saves its own screenshot into the pictures folder).
     /// Returns that folder.
     /// </summary>
-    private static string? OpenWindow(int width, int height)
+    private static string? OpenWindow(int width, int height, Action<string> failed)
     {
         var captures = Path.Combine(Path.GetTempPath(), $"cozynest-{Environment.ProcessId}");
         Directory.CreateDirectory(captures);
@@ -243,11 +255,15 @@ public sealed class DesktopGame
         Directory.SetCurrentDirectory(captures);
         try
         {
-            // A busy X server may drop a fresh connection now and then; raylib then returns without a
-            // window, and any further window call would crash, so each try is checked before going on.
+            // Each try is checked before going on: any window call without a window would crash. The
+            // failures raylib 5.5 does not return from end the game during the try, the folder gone.
             for (int attempt = 1; attempt <= WindowAttempts; attempt++)
             {
-                Raylib.InitWindow(width, height, Title);
+                WindowOpening.Open(width, height, Title, line =>
+                {
+                    TryDelete(captures);
+                    failed(line);
+                });
                 if (Raylib.IsWindowReady()) return captures;
                 if (attempt < WindowAttempts) Thread.Sleep(RetryPause);
             }

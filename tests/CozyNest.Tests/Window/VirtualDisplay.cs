@@ -46,6 +46,12 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value (":99").</summary>
     public string Name { get; }
 
+    /// <summary>Ends the X server at once, as a display that goes away under a running program.</summary>
+    public void Kill()
+    {
+        if (xvfb is { HasExited: false }) xvfb.Kill();
+    }
+
     public void Dispose()
     {
         if (xvfb == null) return;

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+using CozyNest.Engine.Logging;
+
+namespace CozyNest.Desktop.Platform;
+
+/// <summary>
+/// Ends the process at once, after its error line is written, for a failure met inside the native
+/// libraries: their state is half made and must not be touched again, so no exit handler, finaliser
+/// or other thread runs on (a plain exit() did, and crashed now and then).
+/// </summary>
+internal static partial class ImmediateExit
+{
+    private static int taken;
+
+    [DoesNotReturn]
+    public static void Now(Log log, string message, int exitCode)
+    {
+        // A second failure on another thread waits for the first one to end the process.
+        if (Interlocked.Exchange(ref taken, 1) != 0) Thread.Sleep(Timeout.Infinite);
+        log.Error(message);
+        Console.Out.Flush();
+        Console.Error.Flush();
+        Exit(exitCode);
+        throw new UnreachableException();
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "_exit")]
+    private static partial void Exit(int status);
+}
