@@ -19,20 +19,39 @@ internal static class CacheEntry
         {
             if (!File.Exists(path)) return null;
             var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            Span<byte> header = stackalloc byte[8 + fields.Length * 4];
-            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) != header.Length
-                || !header[..4].SequenceEqual(magic) || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != version)
+            Span<byte> header = stackalloc byte[HeaderSize(fields)];
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) != header.Length || !ReadHeader(header, magic, version, fields))
             {
                 file.Dispose();
                 return null;
             }
-            for (int i = 0; i < fields.Length; i++) fields[i] = BinaryPrimitives.ReadInt32LittleEndian(header[(8 + i * 4)..]);
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+    }
+
+    /// <summary>As <see cref="TryOpen"/>, through the C library (see <see cref="NativeFile"/>): a file not
+    /// open when the entry cannot be read. Its payload starts at <see cref="HeaderSize"/>.</summary>
+    public static NativeFile TryOpenNative(string path, ReadOnlySpan<byte> magic, int version, Span<int> fields)
+    {
+        var file = NativeFile.Open(path);
+        Span<byte> header = stackalloc byte[HeaderSize(fields)];
+        if (file.ReadExactly(header, 0) && ReadHeader(header, magic, version, fields)) return file;
+        file.Dispose();
+        return default;
+    }
+
+    /// <summary>The header's length: the magic bytes, the version and the fields.</summary>
+    public static int HeaderSize(ReadOnlySpan<int> fields) => 8 + fields.Length * 4;
+
+    private static bool ReadHeader(ReadOnlySpan<byte> header, ReadOnlySpan<byte> magic, int version, Span<int> fields)
+    {
+        if (!header[..4].SequenceEqual(magic) || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != version) return false;
+        for (int i = 0; i < fields.Length; i++) fields[i] = BinaryPrimitives.ReadInt32LittleEndian(header[(8 + i * 4)..]);
+        return true;
     }
 
     /// <summary>Writes the entry: the header, then <paramref name="payload"/>.</summary>

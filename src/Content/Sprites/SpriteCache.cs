@@ -64,19 +64,30 @@ public sealed class SpriteCache
     public bool TryUse(string svgText, float scale, PixelSpanAction use) => TryUseEntry(EntryPath(svgText, scale), use);
 
     /// <summary>As <see cref="TryUse"/>, for the entry at <paramref name="path"/> (see <see cref="EntryPath"/>).</summary>
-    public unsafe bool TryUseEntry(string path, PixelSpanAction use)
+    public bool TryUseEntry(string path, PixelSpanAction use)
     {
         Span<int> size = stackalloc int[4];
+        if (NativeFile.Supported)
+        {
+            // Read without a stream, so a picture first drawn in a settled frame leaves no garbage.
+            using var native = CacheEntry.TryOpenNative(path, Magic, FormatVersion, size);
+            return native.IsOpen && UsePixels(new NativePayload(native), size, use);
+        }
         using var file = CacheEntry.TryOpen(path, Magic, FormatVersion, size);
-        if (file == null) return false;
+        return file != null && UsePixels(new StreamPayload(file), size, use);
+    }
+
+    // Reads the pixels that follow a header of the given size into memory outside the managed heap, for the call alone.
+    private static unsafe bool UsePixels<TPayload>(TPayload payload, ReadOnlySpan<int> size, PixelSpanAction use) where TPayload : IPayload
+    {
         var (width, height) = (size[0], size[1]);
         long bytes = (long)width * height * 4;
-        if (width <= 0 || height <= 0 || size[2] <= 0 || size[3] <= 0 || bytes != file.Length - HeaderSize || bytes > int.MaxValue) return false;
+        if (width <= 0 || height <= 0 || size[2] <= 0 || size[3] <= 0 || bytes != payload.Length - HeaderSize || bytes > int.MaxValue) return false;
         var data = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
             var pixels = new Span<byte>(data, (int)bytes);
-            file.ReadExactly(pixels);
+            if (!payload.Read(pixels)) return false;
             use(pixels, width, height);
             return true;
         }
@@ -87,6 +98,32 @@ public sealed class SpriteCache
         finally
         {
             NativeMemory.Free(data);
+        }
+    }
+
+    // An open entry, its read position at the pixels.
+    private interface IPayload
+    {
+        long Length { get; }
+
+        bool Read(Span<byte> into);
+    }
+
+    private readonly struct NativePayload(NativeFile file) : IPayload
+    {
+        public long Length => file.Length;
+
+        public bool Read(Span<byte> into) => file.ReadExactly(into, HeaderSize);
+    }
+
+    private readonly struct StreamPayload(FileStream file) : IPayload
+    {
+        public long Length => file.Length;
+
+        public bool Read(Span<byte> into)
+        {
+            file.ReadExactly(into);
+            return true;
         }
     }
 

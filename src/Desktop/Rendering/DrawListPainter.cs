@@ -132,22 +132,21 @@ public sealed unsafe class DrawListPainter
     }
 
     /// <summary>
-    /// The text as raylib takes it, zero-terminated UTF-8, kept per string so a label drawn frame
-    /// after frame is converted once. Typed dialogue makes a new string per word, so the table is
-    /// emptied now and then rather than left to grow.
+    /// The text as raylib takes it, zero-terminated UTF-8, written into one buffer kept for every
+    /// line: converting a line costs about what looking it up would, and a text never drawn before
+    /// (typed dialogue grows by a word at a time) makes nothing new.
     /// </summary>
     private byte[] Utf8Of(string text)
     {
-        if (utf8.TryGetValue(text, out var bytes)) return bytes;
-        if (utf8.Count >= MaxCachedTexts) utf8.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        utf8[text] = bytes;
-        return bytes;
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < most) utf8 = new byte[System.Math.Max(most, utf8.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        return utf8;
     }
 
-    private const int MaxCachedTexts = 512;
-    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    // Room for a line of about 340 characters before it has to grow.
+    private byte[] utf8 = new byte[1024];
 
     /// <summary>Degrees clockwise on the window of the text's baseline (bottom-left to bottom-right corner).</summary>
     private static float RotationOf(ReadOnlySpan<DrawVertex> corners)

@@ -56,14 +56,14 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The sprite's texture, uploading it first; null for a sprite without pixels.</summary>
     public Texture2D? Get(Sprite sprite)
     {
-        if (sprite.Texture is Texture2D known) return known;
+        if (HeldBy(sprite) is Texture2D known) return known;
         // Pixels not in memory go from the cache file to the card, one picture at a time.
         if (!sprite.PixelsLoaded && library is { } from && from.TryUseCached(sprite, uploadStreamed ??= UploadStreamed, out float drawnAt)
             && streamed is Texture2D fromCache)
         {
             streamed = null;
             uploaded[sprite] = drawnAt;
-            sprite.Texture = fromCache;
+            Hold(sprite, fromCache);
             LogSize(sprite, drawnAt, streamedSize.Width, streamedSize.Height);
             return fromCache;
         }
@@ -71,7 +71,7 @@ public sealed unsafe class SpriteTextures : IDisposable
 
         var texture = Upload(sprite, image);
         uploaded[sprite] = image.Scale;
-        sprite.Texture = texture;
+        Hold(sprite, texture);
         // The card has the picture now; the heap's copy comes back from the cache when needed.
         sprite.ReleasePixels();
         LogSize(sprite, image.Scale, image.Width, image.Height);
@@ -112,8 +112,8 @@ public sealed unsafe class SpriteTextures : IDisposable
                 continue;
             }
             var texture = Upload(sprite, pixels);
-            if (sprite.Texture is Texture2D old) Raylib.UnloadTexture(old);
-            sprite.Texture = texture;
+            if (HeldBy(sprite) is Texture2D old) Raylib.UnloadTexture(old);
+            Hold(sprite, texture);
             uploaded[sprite] = pixels.Scale;
             budget -= (long)pixels.Width * pixels.Height;
             swapped++;
@@ -149,8 +149,8 @@ public sealed unsafe class SpriteTextures : IDisposable
     public void Unload(Sprite sprite)
     {
         if (!uploaded.Remove(sprite)) return;
-        if (sprite.Texture is Texture2D texture) Raylib.UnloadTexture(texture);
-        sprite.Texture = null;
+        if (HeldBy(sprite) is Texture2D texture) Raylib.UnloadTexture(texture);
+        LetGo(sprite);
     }
 
     /// <summary>How many textures are on the card.</summary>
@@ -161,10 +161,38 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         foreach (var sprite in uploaded.Keys)
         {
-            if (sprite.Texture is Texture2D texture) Raylib.UnloadTexture(texture);
-            sprite.Texture = null;
+            if (HeldBy(sprite) is Texture2D texture) Raylib.UnloadTexture(texture);
+            LetGo(sprite);
         }
         uploaded.Clear();
+    }
+
+    // A sprite holds its texture in a kept holder, not as a boxed value, so a picture first drawn in a
+    // settled frame makes nothing new; the holders of textures taken off the card wait for the next.
+    private sealed class Held
+    {
+        public Texture2D Texture;
+    }
+
+    private const int SpareHolders = 64;
+    private readonly Stack<Held> spareHolders = new(Enumerable.Range(0, SpareHolders).Select(_ => new Held()));
+
+    private static Texture2D? HeldBy(Sprite sprite) => sprite.Texture is Held held ? held.Texture : null;
+
+    private void Hold(Sprite sprite, Texture2D texture)
+    {
+        if (sprite.Texture is not Held held)
+        {
+            held = spareHolders.Count > 0 ? spareHolders.Pop() : new Held();
+            sprite.Texture = held;
+        }
+        held.Texture = texture;
+    }
+
+    private void LetGo(Sprite sprite)
+    {
+        if (sprite.Texture is Held held) spareHolders.Push(held);
+        sprite.Texture = null;
     }
 
     // One worker job per sprite; a sprite already being drawn is looked at again when it is done.

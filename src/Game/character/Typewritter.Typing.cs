@@ -27,6 +27,8 @@ public sealed partial class Typewritter
         textShownOnScreen = "";
         fullText = Dialogues[InfoStep] ?? "";
         CutWords(fullText);
+        // The text box lays out every stage of the line now, so typing it makes no new lines.
+        InfoTxt?.PrepareValues([.. wordCuts, fullText]);
         istyping = true;
         timeElapsed = 0f;
         float interval = Math.Clamp(TickFrames * World.Time.DeltaTime, MinTickSeconds, MaxTickSeconds);

@@ -43,6 +43,29 @@ public sealed class SpriteCacheTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_read_for_an_upload_leaves_nothing_on_the_heap()
+    {
+        var cache = new SpriteCache(folder);
+        var pixels = cache.GetOrRasterize(Svg).Pixels;
+        var entry = cache.EntryPath(Svg, 1f);
+        long sum = 0;
+        SpriteCache.PixelSpanAction add = (rgba, width, height) =>
+        {
+            foreach (var b in rgba) sum += b;
+            sum += width * 1000 + height;
+        };
+        Assert.True(cache.TryUseEntry(entry, add));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Assert.True(cache.TryUseEntry(entry, add));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4 * (pixels.Sum(b => (long)b) + 8 * 1000 + 4), sum);
+        Assert.False(cache.TryUseEntry(entry + ".missing", add));
+    }
+
+    [Fact]
     public void Entries_differ_by_scale_and_text_and_each_keeps_the_size_at_scale_1()
     {
         var cache = new SpriteCache(folder);

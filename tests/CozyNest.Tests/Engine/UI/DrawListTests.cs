@@ -187,5 +187,36 @@ public class DrawListTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_label_given_the_stages_of_a_typed_line_wraps_each_as_it_would_and_showing_them_makes_nothing_new()
+    {
+        var f = new UiFixture();
+        var text = Label(f);
+        const string line = "So clean and sparkly today, the whole room shines like new again!";
+        // Every word count, as a typed line shows them, and the whole line.
+        string[] stages = [.. Enumerable.Range(0, line.Length).Where(i => line[i] == ' ').Select(i => line[..i]), line];
+        text.PrepareValues(stages);
+        // The first draw after that lays every stage out.
+        text.Value = stages[1];
+        f.Renderer.Build(f.World);
+
+        var shown = new List<string[]>();
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var stage in stages)
+            {
+                text.Value = stage;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var list = f.Renderer.Build(f.World);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                shown.Add([.. Assert.Single(list.Commands).Lines.Select(l => l.Text)]);
+            }
+
+        string[][] expected = [.. stages.Select(s => TextLayout.Wrap(s, 300, 40, false, ApproximateTextMeasurer.Instance).ToArray())];
+        Assert.Equal([.. expected, .. expected], shown);
+        Assert.True(expected[^1].Length >= 3, "the whole line wraps onto several lines");
+        Assert.Equal(0, allocated);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
 }
