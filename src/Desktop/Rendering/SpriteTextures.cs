@@ -51,6 +51,9 @@ public sealed unsafe class SpriteTextures : IDisposable
         this.log = log;
         sizeToLog = true;
         sprites.Released += Unload;
+        // Room for every sprite of the content: a picture first drawn in a settled frame (the eyelids
+        // at the first blink) must not grow the table then.
+        uploaded.EnsureCapacity(sprites.Ids.Count);
     }
 
     /// <summary>The sprite's texture, uploading it first; null for a sprite without pixels.</summary>
