@@ -51,9 +51,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         this.log = log;
         sizeToLog = true;
         sprites.Released += Unload;
-        // Room for every sprite of the content: a picture first drawn in a settled frame (the eyelids
-        // at the first blink) must not grow the table then.
-        uploaded.EnsureCapacity(sprites.Ids.Count);
+        KeepRoomFor(sprites.Ids.Count);
     }
 
     /// <summary>The sprite's texture, uploading it first; null for a sprite without pixels.</summary>
@@ -179,6 +177,14 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     private const int SpareHolders = 64;
     private readonly Stack<Held> spareHolders = new(Enumerable.Range(0, SpareHolders).Select(_ => new Held()));
+
+    /// <summary>Room in the table and holders for every sprite of the content: a picture first drawn in
+    /// a settled frame (the eyelids at the first blink) must find both ready, not grow them then.</summary>
+    private void KeepRoomFor(int sprites)
+    {
+        uploaded.EnsureCapacity(sprites);
+        while (spareHolders.Count + uploaded.Count < sprites) spareHolders.Push(new Held());
+    }
 
     private static Texture2D? HeldBy(Sprite sprite) => sprite.Texture is Held held ? held.Texture : null;
 
