@@ -14,12 +14,17 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>A voice as the device sees it.</summary>
     public sealed class Voice
     {
-        internal Voice(VoiceHandle handle, AudioClip clip, float volume, bool loop)
+        internal Voice(VoiceHandle handle, AudioClip clip, float volume, bool loop) => Start(handle, clip, volume, loop);
+
+        // A voice new or kept from an ended sound starts the same way.
+        internal void Start(VoiceHandle handle, AudioClip clip, float volume, bool loop)
         {
             Handle = handle;
             Clip = clip;
             Volume = volume;
             Loop = loop;
+            Paused = false;
+            Position = 0f;
         }
 
         public VoiceHandle Handle { get; internal set; }
@@ -68,16 +73,7 @@ public sealed class NullAudioDevice : IAudioDevice
         var handle = new VoiceHandle(++nextId);
         float level = System.Math.Clamp(volume, 0f, 1f);
         Voice voice;
-        if (ended.TryPop(out var reused))
-        {
-            voice = reused;
-            voice.Handle = handle;
-            voice.Clip = clip;
-            voice.Volume = level;
-            voice.Loop = loop;
-            voice.Paused = false;
-            voice.Position = 0f;
-        }
+        if (ended.TryPop(out var reused)) (voice = reused).Start(handle, clip, level, loop);
         else voice = new Voice(handle, clip, level, loop);
         voices.Add(voice);
         if (started.Count == StartedKept) started.RemoveAt(0);
