@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CozyNest.Engine.Components;
 
 namespace CozyNest.Engine.Scene;
@@ -38,7 +39,8 @@ public sealed partial class World
             // Nothing was pending when the last frame ended and nothing has come since, input
             // included: the fixed steps' clock still moves on and a changed store is still saved.
             MoveFixedClock(false);
-            SaveStore();
+            // Asked here, not only in SaveStore: an unchanged store then costs no call.
+            if (Store.IsDirty) SaveStore();
             return;
         }
 
@@ -60,6 +62,7 @@ public sealed partial class World
 
     /// <summary>Adds the frame's game time to the fixed steps' clock and runs the steps that are due
     /// (FixedUpdate, then the Fixed systems) when <paramref name="run"/>; at most 8 a frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MoveFixedClock(bool run)
     {
         fixedAccumulator += Time.DeltaTime;
@@ -121,6 +124,7 @@ public sealed partial class World
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RunSystems(FramePhase phase)
     {
         var list = systems[(int)phase];
