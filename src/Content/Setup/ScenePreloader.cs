@@ -28,6 +28,9 @@ public sealed partial class ScenePreloader
     private readonly ConcurrentDictionary<string, Lazy<Task>> loading = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task> warming = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> problems = new();
+    // One scene is warmed at a time: a scene that leads to many (the house, the living room) would
+    // otherwise draw and synthesize for all of them at once on a machine's first start.
+    private readonly SemaphoreSlim warmingOne = new(1, 1);
 
     public ScenePreloader(string contentFolder, SpriteLibrary sprites, SoundLibrary sounds, Func<string, string?> resolveScene, Log log)
         : this(contentFolder, Task.FromResult(sprites), Task.FromResult(sounds), resolveScene, log) { }
@@ -110,6 +113,7 @@ public sealed partial class ScenePreloader
 
     private void WarmNow(string scene)
     {
+        warmingOne.Wait();
         try
         {
             var n = NamesOf(scene);
@@ -120,6 +124,10 @@ public sealed partial class ScenePreloader
         {
             // Getting ready early only saves time: the scene loads its content itself when it comes.
             problems.Enqueue($"Could not get scene \"{scene}\" ready in advance: {e.Message}");
+        }
+        finally
+        {
+            warmingOne.Release();
         }
     }
 
