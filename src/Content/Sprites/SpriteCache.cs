@@ -45,6 +45,22 @@ public sealed class SpriteCache
         return image;
     }
 
+    /// <summary>
+    /// Draws the SVG at this scale and stores its entry straight from the drawing, so its pixels never
+    /// come onto the managed heap (the picture is read back from the entry for its upload). The image
+    /// returned has the sizes and no pixels, unless the entry could not be written: then it holds them.
+    /// </summary>
+    public RgbaImage Store(string svgText, float scale = 1f)
+    {
+        var path = EntryPath(svgText, scale);
+        byte[] unstored = [];
+        var image = SvgRasterizer.RasterizeTo(svgText, scale, (rgba, sizes) =>
+        {
+            if (!TryWrite(path, sizes, rgba)) unstored = rgba.ToArray();
+        });
+        return image with { Pixels = unstored };
+    }
+
     /// <summary>The reference size (at scale 1) kept in a stored entry's header; null when there is none.</summary>
     public (int Width, int Height)? TryReadSize(string svgText, float scale = 1f) =>
         TryRead(EntryPath(svgText, scale), headerOnly: true) is { } header ? (header.ReferenceWidth, header.ReferenceHeight) : null;
@@ -167,6 +183,8 @@ public sealed class SpriteCache
         }
     }
 
-    private static void TryWrite(string path, RgbaImage image) =>
-        CacheEntry.TryWrite(path, Magic, FormatVersion, [image.Width, image.Height, image.ReferenceWidth, image.ReferenceHeight], image.Pixels);
+    private static bool TryWrite(string path, RgbaImage image) => TryWrite(path, image, image.Pixels);
+
+    private static bool TryWrite(string path, RgbaImage sizes, ReadOnlySpan<byte> pixels) =>
+        CacheEntry.TryWrite(path, Magic, FormatVersion, [sizes.Width, sizes.Height, sizes.ReferenceWidth, sizes.ReferenceHeight], pixels);
 }
