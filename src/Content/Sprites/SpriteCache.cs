@@ -99,6 +99,19 @@ public sealed class SpriteCache
         var (width, height) = (size[0], size[1]);
         long bytes = (long)width * height * 4;
         if (width <= 0 || height <= 0 || size[2] <= 0 || size[3] <= 0 || bytes != payload.Length - HeaderSize || bytes > int.MaxValue) return false;
+        // The file mapped where it can be: its pages come from the file cache, with no copy and no fresh memory.
+        if (payload.Map() is var mapped && mapped != null)
+        {
+            try
+            {
+                use(new ReadOnlySpan<byte>(mapped + HeaderSize, (int)bytes), width, height);
+                return true;
+            }
+            finally
+            {
+                NativeFile.Unmap(mapped, HeaderSize + bytes);
+            }
+        }
         var data = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
@@ -118,9 +131,12 @@ public sealed class SpriteCache
     }
 
     // An open entry, its read position at the pixels.
-    private interface IPayload
+    private unsafe interface IPayload
     {
         long Length { get; }
+
+        /// <summary>The whole entry, header and pixels, mapped into memory; null when it is read instead.</summary>
+        byte* Map();
 
         bool Read(Span<byte> into);
     }
@@ -129,12 +145,16 @@ public sealed class SpriteCache
     {
         public long Length => file.Length;
 
+        public unsafe byte* Map() => file.Map(file.Length);
+
         public bool Read(Span<byte> into) => file.ReadExactly(into, HeaderSize);
     }
 
     private readonly struct StreamPayload(FileStream file) : IPayload
     {
         public long Length => file.Length;
+
+        public unsafe byte* Map() => null;
 
         public bool Read(Span<byte> into)
         {
