@@ -38,12 +38,11 @@ public sealed unsafe class DrawListPainter
         int w = (int)MathF.Round(box.Width), h = (int)MathF.Round(box.Height);
         // The letterbox is centred in the window, so it leaves bars exactly when it is offset.
         bool bars = x > 0 || y > 0;
-        var commands = list.CommandSpan;
         if (!bars)
         {
             // The letterbox fills the window: one clear, no scissor.
             Raylib.ClearBackground(Straight(list.ClearColor));
-            if (commands.Length > 0) PaintCommands(list, commands, box);
+            if (list.CommandCount > 0) PaintCommands(list, list.CommandSpan, box);
             return;
         }
         // The bars' colour first, then the camera's background inside the letterbox: a clear with the
@@ -51,7 +50,7 @@ public sealed unsafe class DrawListPainter
         Raylib.ClearBackground(BarColor);
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.ClearBackground(Straight(list.ClearColor));
-        if (commands.Length > 0) PaintCommands(list, commands, box);
+        if (list.CommandCount > 0) PaintCommands(list, list.CommandSpan, box);
         Raylib.EndScissorMode();
     }
 

@@ -46,6 +46,7 @@ public sealed class CallScheduler
             Repeating = repeating,
             ScheduledFrame = world.Time.FrameCount,
         });
+        world.NotePending();
     }
 
     public void Cancel(Component owner, string? method = null) => CancelWhere(owner, null, method);

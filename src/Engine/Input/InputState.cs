@@ -135,9 +135,11 @@ public sealed class InputState
         private readonly HashSet<int> released = new();
         // Something went down or up since the frame began (so the sets have something to clear).
         private bool changed;
+        // How many are held, kept beside the flag: a frame at rest then reads one object, not the set too.
+        private int held;
 
         /// <summary>Nothing held, nothing went down or up this frame.</summary>
-        public bool AtRest => !changed && down.Count == 0;
+        public bool AtRest => !changed && held == 0;
 
         public void BeginFrame()
         {
@@ -151,11 +153,13 @@ public sealed class InputState
         {
             if (isDown && down.Add(code))
             {
+                held++;
                 pressed.Add(code);
                 changed = true;
             }
             if (!isDown && down.Remove(code))
             {
+                held--;
                 released.Add(code);
                 changed = true;
             }

@@ -48,7 +48,13 @@ public sealed class Camera : Component
     /// an object or component comes, goes, shows or hides (<see cref="World.StructureVersion"/>).</summary>
     public static Camera? MainOf(World world)
     {
+        // Small enough to be inlined where it is asked: only a new look-up is a call.
         if (world.MainCameraVersion == world.StructureVersion) return world.MainCamera;
+        return FindMain(world);
+    }
+
+    private static Camera? FindMain(World world)
+    {
         var cameras = found ??= new List<Camera>();
         world.FindObjectsOfType(cameras);
         Camera? main = null;

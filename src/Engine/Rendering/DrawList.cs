@@ -25,6 +25,9 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawCommand> Commands { get; }
 
+    /// <summary>How many commands the frame has (an empty frame's painter reads no further).</summary>
+    public int CommandCount => commandCount;
+
     /// <summary>The commands as one span, for painting without an enumerator.</summary>
     public ReadOnlySpan<DrawCommand> CommandSpan => commands.AsSpan(0, commandCount);
 

@@ -15,6 +15,15 @@ public sealed class SceneRenderer
         var list = DrawList;
         list.Clear();
         list.ClearColor = Camera.MainOf(world)?.BackgroundColor ?? Math.Color.Black;
+        // Only an object or component that comes, shows, wakes or moves can give a walk that found
+        // nothing to draw something to draw, and each of those changes the world's structure version.
+        if (world.NothingDrawnVersion != world.StructureVersion) AddContributors(world, list);
+        list.ReleaseUnused();
+        return list;
+    }
+
+    private void AddContributors(World world, DrawList list)
+    {
         order.CollectParts(world);
         // The world's contributors share one context; the canvases' come with their own.
         var context = order.WorldContext;
@@ -22,8 +31,7 @@ public sealed class SceneRenderer
         for (int i = 0; i < contributors.Length; i++) Add(world, list, contributors[i], context);
         var canvasItems = order.CanvasItems;
         for (int i = 0; i < canvasItems.Length; i++) Add(world, list, canvasItems[i].Contributor, canvasItems[i].Context);
-        list.ReleaseUnused();
-        return list;
+        world.NothingDrawnVersion = contributors.Length == 0 && canvasItems.Length == 0 ? world.StructureVersion : -1;
     }
 
     private static void Add(World world, DrawList list, IDrawContributor contributor, in DrawContext context)

@@ -24,6 +24,7 @@ public sealed class RoutineScheduler
     {
         var r = new Routine(owner, body, name) { LastStepFrame = world.Time.FrameCount };
         routines.Add(r);
+        world.NotePending();
         Advance(r);
         return r;
     }

@@ -22,7 +22,11 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? Loaded;
 
-    public void LoadScene(string name) => pending = name;
+    public void LoadScene(string name)
+    {
+        pending = name;
+        world.NotePending();
+    }
 
     /// <summary>Whether the scene's content is ready to be shown at once (see <see cref="ISceneSource.IsReady"/>).</summary>
     public bool IsReady(string name) => Source?.IsReady(name) ?? true;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CozyNest.Engine.Components;
 
 namespace CozyNest.Engine.Scene;
@@ -24,7 +25,8 @@ public sealed partial class World
     /// frames the renderer's threads push them out of the caches).</remarks>
     public void Step(float realDeltaSeconds)
     {
-        current = this;
+        // Read before it is written: a thread's slot written each frame costs a write barrier too.
+        if (!ReferenceEquals(current, this)) current = this;
         Time.Advance(realDeltaSeconds);
 
         Input.BeginFrame();
@@ -32,19 +34,18 @@ public sealed partial class World
         // The pointer's and keys' systems sleep while nothing is pressed or held: any input wakes them.
         if (asleep[(int)FramePhase.Input] != 0 && !Input.Quiet) asleep[(int)FramePhase.Input] = 0;
         RunSystems(FramePhase.Input);
+        if (idle)
+        {
+            // Nothing was pending when the last frame ended and nothing has come since, input
+            // included: the fixed steps' clock still moves on and a changed store is still saved.
+            MoveFixedClock(false);
+            // Asked here, not only in SaveStore: an unchanged store then costs no call.
+            if (Store.IsDirty) SaveStore();
+            return;
+        }
 
         if (pendingStart.Count > 0) RunPendingStarts();
-
-        fixedAccumulator += Time.DeltaTime;
-        int steps = 0;
-        while (fixedAccumulator >= Time.FixedDeltaTime && steps < 8)
-        {
-            fixedAccumulator -= Time.FixedDeltaTime;
-            steps++;
-            if (fixedUpdaters.Count > 0) RunHook(fixedUpdaters, LifecycleHook.FixedUpdate);
-            RunSystems(FramePhase.Fixed);
-        }
-        if (steps == 8) fixedAccumulator = 0;
+        MoveFixedClock(true);
 
         if (updaters.Count > 0) RunHook(updaters, LifecycleHook.Update);
         if (Calls.Count > 0) Calls.Step();
@@ -56,6 +57,25 @@ public sealed partial class World
         Scenes.ProcessPending();
         RunSystems(FramePhase.EndOfFrame);
         SaveStore();
+        idle = NothingPending();
+    }
+
+    /// <summary>Adds the frame's game time to the fixed steps' clock and runs the steps that are due
+    /// (FixedUpdate, then the Fixed systems) when <paramref name="run"/>; at most 8 a frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void MoveFixedClock(bool run)
+    {
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Time.FixedDeltaTime && steps < 8)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            if (!run) continue;
+            if (fixedUpdaters.Count > 0) RunHook(fixedUpdaters, LifecycleHook.FixedUpdate);
+            RunSystems(FramePhase.Fixed);
+        }
+        if (steps == 8) fixedAccumulator = 0;
     }
 
     /// <summary>Writes the store now if it changed (also called at quit). The first save of the
@@ -104,6 +124,7 @@ public sealed partial class World
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RunSystems(FramePhase phase)
     {
         var list = systems[(int)phase];

@@ -39,6 +39,8 @@ public sealed partial class World
     internal Component AttachComponent(GameObject obj, Component c)
     {
         StructureVersion++;
+        // Its updates (and its Start, once it wakes) make the next steps full ones.
+        NotePending();
         c.GameObject = obj;
         obj.ComponentList.Add(c);
         var o = OverridesOf(c.GetType());
@@ -94,7 +96,11 @@ public sealed partial class World
         {
             c.EnabledCalled = true;
             Call(c, LifecycleHook.OnEnable);
-            if (!c.Started) pendingStart.Add(c);
+            if (!c.Started)
+            {
+                pendingStart.Add(c);
+                NotePending();
+            }
         }
     }
 
@@ -194,12 +200,14 @@ public sealed partial class World
         c.IsDestroyed = true;
         anyDestroyed = true;
         pendingComponentDestroys.Add(c);
+        NotePending();
     }
 
     private void MarkDestroyed(GameObject obj)
     {
         obj.IsDestroyed = true;
         anyDestroyed = true;
+        NotePending();
         foreach (var child in obj.Transform.ChildList) MarkDestroyed(child.GameObject);
     }
 
@@ -229,6 +237,7 @@ public sealed partial class World
         Calls.RemoveOwnersOf(obj);
         foreach (var l in listeners) l.OnObjectDestroyed(obj);
         anyDestroyed = true;
+        NotePending();
     }
 
     /// <summary>OnDisable and OnDestroy; callers skip components already torn down, so each gets them once.</summary>

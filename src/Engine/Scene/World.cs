@@ -78,6 +78,7 @@ public sealed partial class World
     public T AddSystem<T>(FramePhase phase, T system) where T : IFrameSystem
     {
         systems[(int)phase].Add(system);
+        NotePending();
         if (system is IObjectListener l) listeners.Add(l);
         return system;
     }
@@ -92,7 +93,11 @@ public sealed partial class World
             int i = systems[p].IndexOf(system);
             if (i < 0 || i >= 64) continue;
             if (sleeps) asleep[p] |= 1UL << i;
-            else asleep[p] &= ~(1UL << i);
+            else
+            {
+                asleep[p] &= ~(1UL << i);
+                NotePending();
+            }
         }
     }
 
@@ -120,6 +125,10 @@ public sealed partial class World
     /// <summary>The main camera found at <see cref="MainCameraVersion"/> (see <see cref="Rendering.Camera.MainOf"/>).</summary>
     internal Rendering.Camera? MainCamera;
     internal int MainCameraVersion = -1;
+
+    /// <summary>The <see cref="StructureVersion"/> at which the draw order's last walk found nothing to
+    /// draw, or -1 (see <see cref="Rendering.SceneRenderer.Build"/>).</summary>
+    internal int NothingDrawnVersion = -1;
 
     /// <summary>The world's drawing settings (see <see cref="Rendering.RenderSettings.Of"/>).</summary>
     internal Rendering.RenderSettings? RenderSettings;

@@ -70,6 +70,54 @@ public class DrawListTests
         Assert.Equal(["Shown"], f.DrawnNames());
     }
 
+    /// <summary>A world that drew nothing (a camera and an empty canvas) is given something to draw
+    /// between two frames, each way that can happen; the next frame draws it, under the camera's colour now.</summary>
+    [Theory]
+    [InlineData("new object")]
+    [InlineData("added to the camera")]
+    [InlineData("shown")]
+    [InlineData("enabled")]
+    [InlineData("moved out of a hidden parent")]
+    [InlineData("canvas enabled")]
+    [InlineData("copied")]
+    public void AWorldThatDrewNothingDrawsWhatComesToIt(string how)
+    {
+        var f = new UiFixture();
+        var hiddenParent = f.World.CreateObject("HiddenParent");
+        hiddenParent.SetActive(false);
+        var inHidden = WorldSprite(f, "Late", "Default", 0);
+        inHidden.Transform.SetParent(hiddenParent.Transform, false);
+        var offCanvas = f.World.CreateObject("OffCanvas");
+        offCanvas.AddComponent<RectTransform>();
+        offCanvas.AddComponent<Canvas>().Enabled = false;
+        var template = WorldSprite(f, "Template", "Default", 0);
+        template.Enabled = false;
+        Assert.Empty(f.DrawnNames());
+        Assert.Empty(f.DrawnNames());
+
+        string expected = "Late";
+        switch (how)
+        {
+            case "new object": WorldSprite(f, "Late", "Default", 0); break;
+            case "added to the camera":
+                f.Camera.GameObject.AddComponent<SpriteRenderer>().Sprite = new Sprite("dot", 8, 8);
+                expected = Camera.MainCameraName;
+                break;
+            case "shown": hiddenParent.SetActive(true); break;
+            case "enabled": template.Enabled = true; expected = "Template"; break;
+            case "moved out of a hidden parent": inHidden.Transform.SetParent(null, false); break;
+            case "canvas enabled":
+                f.Image("Late", offCanvas);
+                Assert.Empty(f.DrawnNames());
+                offCanvas.GetComponent<Canvas>()!.Enabled = true;
+                break;
+            default: expected = "Late(Clone)"; f.World.Instantiate(inHidden.GameObject); break;
+        }
+        f.Camera.BackgroundColor = new Color(0.2f, 0.4f, 0.6f, 1f);
+        Assert.Equal([expected], f.DrawnNames());
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), f.Renderer.DrawList.ClearColor);
+    }
+
     [Fact]
     public void TurningSixtyDegreesAboutXHalvesTheDrawnHeight()
     {
