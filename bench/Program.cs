@@ -10,6 +10,7 @@ return args.FirstOrDefault() switch
     "bare-window" => StartupBench.BareWindow(),
     "crashes" => CrashBench.Run(args[1..]),
     "soak" => SoakBench.Run(args[1..]),
+    "scene-change" => SceneChangeBench.Run(args[1..]),
     _ => Run(args),
 };
 
