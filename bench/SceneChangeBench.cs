@@ -62,7 +62,8 @@ internal static class SceneChangeBench
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5;
         var game = StartupBench.FindGame();
         var content = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(game)!, "content");
-        var paths = Paths();
+        // Scene names after the count keep only the paths into them.
+        var paths = Paths().Where(p => args.Length < 2 || args[1..].Contains(p.Target)).ToArray();
         var plans = paths.Select(p => Plan(content, p)).ToArray();
         var warm = paths.Select(_ => new List<double>()).ToArray();
         var cold = paths.Select(_ => new List<double>()).ToArray();

@@ -33,11 +33,11 @@ internal static class SoakBench
             Console.WriteLine("| Seed | Minutes | Resident at 10 s | At the end | Peak (sampled) | Peak (the game's VmHWM) | End / start | Exit | Soak |");
             Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---|");
             foreach (var r in runs)
-                Console.WriteLine($"| {r.Seed} | {minutes:0.#} | {r.StartMb:0} MB | {r.EndMb:0} MB | {r.Samples.Max(s => s.Mb):0} MB | {r.PeakMb:0} MB | {r.EndMb / r.StartMb:0.00} | {r.ExitCode} | {r.Summary} |");
+                Console.WriteLine($"| {r.Seed} | {minutes:0.#} | {r.StartMb:0} MB | {r.EndMb:0} MB | {(r.Samples.Count > 0 ? r.Samples.Max(s => s.Mb) : double.NaN):0} MB | {r.PeakMb:0} MB | {r.EndMb / r.StartMb:0.00} | {r.ExitCode} | {r.Summary} |");
 
             Console.WriteLine();
             Console.WriteLine("Resident memory each minute (MB) and the scene shown then:");
-            foreach (var r in runs)
+            foreach (var r in runs.Where(r => r.Samples.Count > 0 && r.Samples[^1].Seconds >= StartSeconds))
             {
                 var marks = Enumerable.Range(0, (int)Math.Floor(r.Samples[^1].Seconds / 60) + 1)
                     .Select(m => r.Samples.Last(s => s.Seconds <= Math.Max(m * 60, StartSeconds)))
@@ -62,8 +62,8 @@ internal static class SoakBench
 
     private sealed record SoakRun(int Seed, List<Sample> Samples, Dictionary<string, double> FirstVisits, double PeakMb, int ExitCode, string Summary)
     {
-        public double StartMb => Samples.First(s => s.Seconds >= StartSeconds).Mb;
-        public double EndMb => Samples[^1].Mb;
+        public double StartMb => Samples.FirstOrDefault(s => s.Seconds >= StartSeconds)?.Mb ?? double.NaN;
+        public double EndMb => Samples.Count > 0 ? Samples[^1].Mb : double.NaN;
     }
 
     private static SoakRun Soak(string game, string cache, double minutes, int seed)

@@ -151,8 +151,11 @@ public static partial class StartupBench
         return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
     }
 
+    /// <summary>The game built in Release beside this folder, or the CozyNest.dll named by
+    /// COZYNEST_GAME (another build, to compare).</summary>
     internal static string FindGame()
     {
+        if (Environment.GetEnvironmentVariable("COZYNEST_GAME") is { Length: > 0 } given) return Path.GetFullPath(given);
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "CozyNest.sln"))) dir = dir.Parent;
         var dll = dir == null ? null : Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0", "CozyNest.dll");
