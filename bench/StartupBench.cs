@@ -19,6 +19,12 @@ public static partial class StartupBench
         var game = FindGame();
         var scenes = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(game)!, "content", "scenes"), "*.yaml")
             .Select(f => Path.GetFileNameWithoutExtension(f)!).Order().ToArray();
+        // "startup cold N" gives only the empty-cache table.
+        if (args.FirstOrDefault() == "cold")
+        {
+            ColdScenes(game, scenes, args.Length > 1 && int.TryParse(args[1], out var c) ? c : 1);
+            return 0;
+        }
         var cache = Directory.CreateTempSubdirectory("cozynest-bench-cache-").FullName;
 
         var bare = new List<double>();
@@ -58,6 +64,7 @@ public static partial class StartupBench
             Console.WriteLine($"| {scene} | {s.PeakMb:0} MB | {(s.SettledBytes is { } b ? $"{b:0} B" : "–")} |");
         }
         Directory.Delete(cache, true);
+        ColdScenes(game, scenes, 1);
         return 0;
     }
 

@@ -60,6 +60,13 @@ public sealed class DesktopGame
     /// <summary>Whether the window has opened (a lost X connection is then no longer a failed start).</summary>
     private volatile bool windowOpen;
 
+    /// <summary>
+    /// Whether the process ends as soon as <see cref="Run"/> returns: after the last frame the store
+    /// is saved and the sound output closed, but the textures, the fonts and the window are left
+    /// for the process's end to take down.
+    /// </summary>
+    public bool ProcessEndsAfter { get; init; }
+
     /// <summary>The sprites' textures on the graphics card.</summary>
     private readonly SpriteTextures textures = new();
 
@@ -86,7 +93,8 @@ public sealed class DesktopGame
         XConnectionLoss.Handle(() => ImmediateExit.Now(world.Log, windowOpen
             ? $"The game's window is gone: the X display at DISPLAY=\"{display}\" went away"
             : $"Cannot open the game's window on DISPLAY=\"{display}\": the connection to the X display was lost", NoWindowExitCode));
-        switch (XDisplay.Probe(WindowAttempts, RetryPause))
+        // The probe's connection stays open until the window has its own (see XDisplay.Connection).
+        switch (XDisplay.Probe(WindowAttempts, RetryPause, out var probeConnection))
         {
             case XDisplay.State.NoDisplay:
                 world.Log.Error($"Cannot open the game's window: no X display answers at DISPLAY=\"{display}\"");
@@ -107,6 +115,7 @@ public sealed class DesktopGame
         var (width, height) = options.Size ?? (StartWidth, StartHeight);
         GameFonts? fonts = null;
         string? rayCaptures = null;
+        bool quit = false;
         try
         {
             var album = new PhotoAlbum(() => picturesFolder.Value);
@@ -176,6 +185,7 @@ public sealed class DesktopGame
             rayCaptures = OpenWindow(width, height, line => ImmediateExit.Now(world.Log,
                 $"Cannot open the game's window on DISPLAY=\"{display}\": raylib could not make it ({line})", NoWindowExitCode));
             windowOpen = rayCaptures != null;
+            probeConnection?.Dispose();
             // The fonts' textures need the window and their glyphs, not the first scene: they are made
             // while the scene is still being built.
             if (rayCaptures != null) fonts = GameFonts.Load(fontGlyphs.Result);
@@ -225,17 +235,24 @@ public sealed class DesktopGame
 
             Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), new KeyPointerPainter(textures, setup.Sprites), rayCaptures, album);
             world.SaveStore();
+            quit = true;
             return app.ExitCode;
         }
         finally
         {
+            probeConnection?.Dispose();
             kiosk?.Dispose();
-            textures.Dispose();
-            fonts?.Dispose();
+            // The card's textures, the fonts and the window end with the process, which ends next.
+            bool processTakesDown = quit && ProcessEndsAfter;
+            if (!processTakesDown)
+            {
+                textures.Dispose();
+                fonts?.Dispose();
+            }
             audio?.Dispose();
             if (rayCaptures != null)
             {
-                Raylib.CloseWindow();
+                if (!processTakesDown) Raylib.CloseWindow();
                 TryDelete(rayCaptures);
             }
         }

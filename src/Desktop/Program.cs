@@ -59,8 +59,11 @@ world.Log.Info($"Cozy Nest starting; data in {dataFolder}");
 var storeRead = Task.Run(() => (IKeyValueStore)new FileStore(DataLocation.StorePath(dataFolder), world.Log));
 try
 {
-    int code = new DesktopGame(options, world, content, logFile.EndStartUp, storeRead).Run();
+    int code = new DesktopGame(options, world, content, logFile.EndStartUp, storeRead) { ProcessEndsAfter = OperatingSystem.IsLinux() }.Run();
     world.Log.Info($"Cozy Nest quit with code {code}");
+    logFile.Dispose();
+    // What is left to take down goes with the process (see ImmediateExit.Done).
+    if (OperatingSystem.IsLinux()) ImmediateExit.Done(code);
     return code;
 }
 catch (Exception e)

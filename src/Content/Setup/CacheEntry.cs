@@ -54,8 +54,8 @@ internal static class CacheEntry
         return true;
     }
 
-    /// <summary>Writes the entry: the header, then <paramref name="payload"/>.</summary>
-    public static void TryWrite(string path, ReadOnlySpan<byte> magic, int version, ReadOnlySpan<int> fields, ReadOnlySpan<byte> payload)
+    /// <summary>Writes the entry: the header, then <paramref name="payload"/>; false when it could not be written.</summary>
+    public static bool TryWrite(string path, ReadOnlySpan<byte> magic, int version, ReadOnlySpan<int> fields, ReadOnlySpan<byte> payload)
     {
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
@@ -71,10 +71,12 @@ internal static class CacheEntry
                 file.Write(payload);
             }
             File.Move(temp, path, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try { File.Delete(temp); } catch (Exception) { /* nothing more to tidy */ }
+            return false;
         }
     }
 }

@@ -52,10 +52,38 @@ internal readonly unsafe struct NativeFile : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The file's first <paramref name="length"/> bytes mapped read-only, its pages taken from the
+    /// system's file cache at once, without a copy and without fresh memory to clear; null when the
+    /// file cannot be mapped. <see cref="Unmap"/> gives the mapping back; it outlives closing the file.
+    /// Map only files that are replaced whole (written aside, then renamed), never cut short in place:
+    /// a mapped page past a file's new end cannot be read.
+    /// </summary>
+    public byte* Map(long length)
+    {
+        if (!IsOpen || length <= 0) return null;
+        void* at = mmap(null, (nuint)length, ProtRead, MapPrivate | MapPopulate, handle - 1, 0);
+        return at == MapFailed ? null : (byte*)at;
+    }
+
+    public static void Unmap(byte* at, long length) => munmap(at, (nuint)length);
+
     public void Dispose()
     {
         if (IsOpen) close(handle - 1);
     }
+
+    // mmap's arguments and answer (sys/mman.h).
+    private const int ProtRead = 1;
+    private const int MapPrivate = 2;
+    private const int MapPopulate = 0x8000;
+    private static readonly void* MapFailed = (void*)-1;
+
+    [DllImport("libc", ExactSpelling = true)]
+    private static extern void* mmap(void* address, nuint length, int protection, int flags, int descriptor, long offset);
+
+    [DllImport("libc", ExactSpelling = true)]
+    private static extern int munmap(void* address, nuint length);
 
     [DllImport("libc", ExactSpelling = true)]
     private static extern int open(byte* path, int flags);

@@ -12,7 +12,7 @@ namespace CozyNest.Content.Setup;
 /// change only swaps. What a scene names is read from its file and the prefabs it places: every
 /// word that is a sprite id, a clip id or a scene name. Once a scene is loaded, the scenes it names
 /// (the activity's next scene, the house) have their sprites rasterised into the disk cache and their
-/// sounds made, on a worker; the pixels themselves load when the scene does, so memory holds only
+/// sounds made on workers, one scene at a time; the pixels themselves load when the scene does, so memory holds only
 /// the scene on screen. A scene asked for before its content is ready still loads: it waits for
 /// nothing but what is missing.
 /// </summary>
@@ -28,6 +28,11 @@ public sealed partial class ScenePreloader
     private readonly ConcurrentDictionary<string, Lazy<Task>> loading = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task> warming = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> problems = new();
+    // One scene is warmed at a time: a scene that leads to many (the house, the living room) would
+    // otherwise draw and synthesize for all of them at once on a machine's first start.
+    private readonly SemaphoreSlim warmingOne = new(1, 1);
+    // Scenes known to come next (the menu behind the splash), which go ahead of that line.
+    private readonly ConcurrentDictionary<string, bool> prepared = new(StringComparer.Ordinal);
 
     public ScenePreloader(string contentFolder, SpriteLibrary sprites, SoundLibrary sounds, Func<string, string?> resolveScene, Log log)
         : this(contentFolder, Task.FromResult(sprites), Task.FromResult(sounds), resolveScene, log) { }
@@ -98,8 +103,13 @@ public sealed partial class ScenePreloader
     }
 
     /// <summary>Gets a scene known to come next ready on a worker (the menu behind the splash): its files
-    /// parsed and its pictures in the disk cache, so its change reads and uploads them one at a time.</summary>
-    public void Prepare(string scene) => Warm(scene);
+    /// parsed and its pictures in the disk cache, so its change reads and uploads them one at a time.
+    /// It goes ahead of the other scenes being warmed, which take their turns one by one.</summary>
+    public void Prepare(string scene)
+    {
+        if (resolveScene(scene) is { } resolved) prepared[resolved] = true;
+        Warm(scene);
+    }
 
     /// <summary>The alias the settings panel's house button asks for.</summary>
     public const string HouseAlias = "Home";
@@ -110,6 +120,9 @@ public sealed partial class ScenePreloader
 
     private void WarmNow(string scene)
     {
+        // A scene prepared while it waited for its turn stops waiting.
+        bool holding = false;
+        while (!prepared.ContainsKey(scene) && !(holding = warmingOne.Wait(20))) { }
         try
         {
             var n = NamesOf(scene);
@@ -120,6 +133,10 @@ public sealed partial class ScenePreloader
         {
             // Getting ready early only saves time: the scene loads its content itself when it comes.
             problems.Enqueue($"Could not get scene \"{scene}\" ready in advance: {e.Message}");
+        }
+        finally
+        {
+            if (holding) warmingOne.Release();
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using CozyNest.Engine.Assets;
 
@@ -78,7 +77,7 @@ public static class SoundSynthesizer
 
     /// <summary>
     /// Plays every voice into the mix. Music loops hold hundreds of notes, so those are played on several
-    /// threads, each note into its own scratch buffer that is then added under a lock.
+    /// threads, each note into its worker's scratch buffer, which is then added under a lock.
     /// </summary>
     private static void RenderAll(List<Voice> voices, float[] mix)
     {
@@ -89,10 +88,12 @@ public static class SoundSynthesizer
             return;
         }
 
-        Parallel.ForEach(voices, voice =>
+        // Each worker keeps one scratch buffer for the clip, grown to its longest note, and drops it with
+        // the clip: a shared pool would keep megabytes of them on every core long after the music is made.
+        Parallel.ForEach(voices, () => Array.Empty<float>(), (voice, _, scratch) =>
         {
-            if (Frames(voice, mix) is not var (first, count)) return;
-            var scratch = ArrayPool<float>.Shared.Rent(count);
+            if (Frames(voice, mix) is not var (first, count)) return scratch;
+            if (scratch.Length < count) scratch = new float[count];
             var played = scratch.AsSpan(0, count);
             played.Clear();
             Render(voice, played);
@@ -101,8 +102,8 @@ public static class SoundSynthesizer
                 var target = mix.AsSpan(first, count);
                 for (int i = 0; i < count; i++) target[i] += played[i];
             }
-            ArrayPool<float>.Shared.Return(scratch);
-        });
+            return scratch;
+        }, _ => { });
     }
 
     /// <summary>Where a voice sounds in the mix, cut at its end; null when it falls outside.</summary>

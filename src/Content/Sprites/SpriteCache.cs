@@ -45,6 +45,22 @@ public sealed class SpriteCache
         return image;
     }
 
+    /// <summary>
+    /// Draws the SVG at this scale and stores its entry straight from the drawing, so its pixels never
+    /// come onto the managed heap (the picture is read back from the entry for its upload). The image
+    /// returned has the sizes and no pixels, unless the entry could not be written: then it holds them.
+    /// </summary>
+    public RgbaImage Store(string svgText, float scale = 1f)
+    {
+        var path = EntryPath(svgText, scale);
+        byte[] unstored = [];
+        var image = SvgRasterizer.RasterizeTo(svgText, scale, (rgba, sizes) =>
+        {
+            if (!TryWrite(path, sizes, rgba)) unstored = rgba.ToArray();
+        });
+        return image with { Pixels = unstored };
+    }
+
     /// <summary>The reference size (at scale 1) kept in a stored entry's header; null when there is none.</summary>
     public (int Width, int Height)? TryReadSize(string svgText, float scale = 1f) =>
         TryRead(EntryPath(svgText, scale), headerOnly: true) is { } header ? (header.ReferenceWidth, header.ReferenceHeight) : null;
@@ -83,6 +99,19 @@ public sealed class SpriteCache
         var (width, height) = (size[0], size[1]);
         long bytes = (long)width * height * 4;
         if (width <= 0 || height <= 0 || size[2] <= 0 || size[3] <= 0 || bytes != payload.Length - HeaderSize || bytes > int.MaxValue) return false;
+        // The file mapped where it can be: its pages come from the file cache, with no copy and no fresh memory.
+        if (payload.Map() is var mapped && mapped != null)
+        {
+            try
+            {
+                use(new ReadOnlySpan<byte>(mapped + HeaderSize, (int)bytes), width, height);
+                return true;
+            }
+            finally
+            {
+                NativeFile.Unmap(mapped, HeaderSize + bytes);
+            }
+        }
         var data = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
@@ -102,9 +131,12 @@ public sealed class SpriteCache
     }
 
     // An open entry, its read position at the pixels.
-    private interface IPayload
+    private unsafe interface IPayload
     {
         long Length { get; }
+
+        /// <summary>The whole entry, header and pixels, mapped into memory; null when it is read instead.</summary>
+        byte* Map();
 
         bool Read(Span<byte> into);
     }
@@ -113,12 +145,16 @@ public sealed class SpriteCache
     {
         public long Length => file.Length;
 
+        public unsafe byte* Map() => file.Map(file.Length);
+
         public bool Read(Span<byte> into) => file.ReadExactly(into, HeaderSize);
     }
 
     private readonly struct StreamPayload(FileStream file) : IPayload
     {
         public long Length => file.Length;
+
+        public unsafe byte* Map() => null;
 
         public bool Read(Span<byte> into)
         {
@@ -147,6 +183,8 @@ public sealed class SpriteCache
         }
     }
 
-    private static void TryWrite(string path, RgbaImage image) =>
-        CacheEntry.TryWrite(path, Magic, FormatVersion, [image.Width, image.Height, image.ReferenceWidth, image.ReferenceHeight], image.Pixels);
+    private static bool TryWrite(string path, RgbaImage image) => TryWrite(path, image, image.Pixels);
+
+    private static bool TryWrite(string path, RgbaImage sizes, ReadOnlySpan<byte> pixels) =>
+        CacheEntry.TryWrite(path, Magic, FormatVersion, [sizes.Width, sizes.Height, sizes.ReferenceWidth, sizes.ReferenceHeight], pixels);
 }

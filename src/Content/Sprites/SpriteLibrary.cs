@@ -116,12 +116,12 @@ public sealed class SpriteLibrary
         int drawn = 0;
         foreach (var id in ids)
         {
-            bool wasMade = made.ContainsKey(id);
-            var sprite = Make(id);
-            // Only a sprite drawn now (not sized from its cache entry) comes with pixels.
-            if (wasMade || sprite is not { PixelsLoaded: true }) continue;
+            if (made.ContainsKey(id)) continue;
+            var sprite = Make(id, out bool drawnNow);
+            if (!drawnNow) continue;
             drawn++;
-            if (cache != null) sprite.ReleasePixels();
+            // Pixels kept because the cache could not take them are not kept for a later scene either.
+            if (cache != null) sprite?.ReleasePixels();
         }
         return drawn;
     }
@@ -173,8 +173,12 @@ public sealed class SpriteLibrary
 
     private void MakeAll() => Parallel.ForEach(files.Keys, id => Make(id));
 
-    private Sprite? Make(string id)
+    private Sprite? Make(string id) => Make(id, out _);
+
+    // Drawn: whether the SVG was drawn now (the sprite was not made before and had no cache entry).
+    private Sprite? Make(string id, out bool drawn)
     {
+        drawn = false;
         if (made.TryGetValue(id, out var known)) return known;
         if (!files.TryGetValue(id, out var file) || errors.ContainsKey(id)) return null;
         try
@@ -186,9 +190,11 @@ public sealed class SpriteLibrary
                 sprite = new Sprite(id, size.Width, size.Height, () => PixelsOf(file, scale), PixelsPerUnit, premultiplied: cache != null);
             else
             {
-                var image = Draw(text, at);
+                // With a cache the drawing goes straight into its entry, and the pixels come back from there for the upload.
+                var image = cache is null ? SvgRasterizer.Rasterize(text, at) : cache.Store(text, at);
+                drawn = true;
                 sprite = new Sprite(id, image.ReferenceWidth, image.ReferenceHeight, () => PixelsOf(file, scale), PixelsPerUnit,
-                    image.Premultiplied, new SpritePixels(image.Width, image.Height, image.Pixels, at));
+                    image.Premultiplied, image.Pixels.Length == 0 ? null : new SpritePixels(image.Width, image.Height, image.Pixels, at));
             }
             if (cache != null) entries[id] = (at, cache.EntryPath(text, at));
             return made.GetOrAdd(id, sprite);

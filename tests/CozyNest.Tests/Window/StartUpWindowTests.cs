@@ -54,6 +54,32 @@ public sealed class StartUpWindowTests(VirtualDisplay display)
         Assert.Contains(game.Lines, l => l.StartsWith("WARNING: GLFW: Error: ", StringComparison.Ordinal)); // raylib's own line, kept
     }
 
+    [WindowFact]
+    public void The_server_never_runs_out_of_the_games_connections_while_the_window_opens()
+    {
+        // An X server left without a client resets itself: a window connecting straight after the
+        // display probe's connection closed waited for that reset, or was turned away during it.
+        using var server = VirtualDisplay.With("-audit", "4");
+        using var game = GameProcess.Start(server.Name, "--scene", "menu", "--frames", "1");
+        Assert.Equal(0, game.WaitForExit(60));
+        int open = 0, emptied = 0;
+        var until = DateTime.UtcNow.AddSeconds(10);
+        do
+        {
+            open = 0;
+            emptied = 0;
+            foreach (var line in server.ServerLines)
+            {
+                if (line.EndsWith(" disconnected", StringComparison.Ordinal) && --open == 0) emptied++;
+                else if (line.Contains(" connected from ", StringComparison.Ordinal)) open++;
+            }
+            if (open == 0 && emptied > 0) break;
+            Thread.Sleep(20);
+        }
+        while (DateTime.UtcNow < until);
+        Assert.True(open == 0 && emptied == 1, $"the server was left without a client {emptied} times (once is the game's end):\n" + string.Join("\n", server.ServerLines));
+    }
+
     private static bool TellsOfTheWindow(GameProcess game) =>
         game.Lines.Any(l => l.StartsWith("ERROR", StringComparison.Ordinal) && l.Contains("window", StringComparison.Ordinal));
 

@@ -10,6 +10,7 @@ namespace CozyNest.Tests.Window;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? xvfb;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> serverLines = new();
 
     public VirtualDisplay() : this([]) { }
 
@@ -32,7 +33,10 @@ public sealed class VirtualDisplay : IDisposable
         };
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(options)) info.ArgumentList.Add(a);
         xvfb = Process.Start(info)!;
-        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null) serverLines.Enqueue(e.Data);
+        };
         xvfb.BeginErrorReadLine();
         var number = xvfb.StandardOutput.ReadLineAsync();
         if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
@@ -42,6 +46,9 @@ public sealed class VirtualDisplay : IDisposable
         }
         Name = ":" + number.Result.Trim();
     }
+
+    /// <summary>What the server has written so far (its audit lines with "-audit", "4").</summary>
+    public IReadOnlyList<string> ServerLines => serverLines.ToArray();
 
     /// <summary>The DISPLAY value (":99").</summary>
     public string Name { get; }

@@ -84,6 +84,30 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal(30 * 20 * 4, a.Pixels!.Length);   // and it loads again when drawn after all
     }
 
+    [Fact]
+    public void A_sprite_first_drawn_goes_into_its_cache_entry_and_keeps_its_pixels_only_when_the_entry_cannot_be_written()
+    {
+        const string Svg = "<svg xmlns='http://www.w3.org/2000/svg' width='30' height='20'><circle cx='15' cy='10' r='9' fill='#F7A1B5'/></svg>";
+        Write("a.svg", Svg);
+        var expected = SvgRasterizer.Rasterize(Svg, 1f, premultiplied: true).Pixels;
+        var cache = new SpriteCache(Path.Combine(folder, "cache"));
+
+        var library = SpriteLibrary.Load(folder, cache);
+        var a = library.Get("a")!;
+        Assert.Equal((30, 20), (a.PixelWidth, a.PixelHeight));
+        Assert.False(a.PixelsLoaded);
+        byte[]? handed = null;
+        Assert.True(library.TryUseCached(a, (rgba, _, _) => handed = rgba.ToArray(), out _));
+        Assert.Equal(expected, handed);
+        Assert.Equal(expected, cache.GetOrRasterize(Svg).Pixels);
+
+        // A cache folder that cannot be made: the drawing is kept in the sprite instead of lost.
+        File.WriteAllText(Path.Combine(folder, "not-a-folder"), "");
+        var kept = SpriteLibrary.Load(folder, new SpriteCache(Path.Combine(folder, "not-a-folder"))).Get("a")!;
+        Assert.True(kept.PixelsLoaded);
+        Assert.Equal(expected, kept.Pixels);
+    }
+
     private const string Gear = "<svg xmlns='http://www.w3.org/2000/svg' width='30' height='20'><rect width='30' height='20' fill='#F7A1B5'/></svg>";
 
     [Fact]
