@@ -29,6 +29,9 @@ internal static class SceneChangeBench
 
     private const int WindowWidth = 1280, WindowHeight = 720;
 
+    /// <summary>Seconds the game runs on in the scene it came to, before it is ended.</summary>
+    private const double StayAfter = 3;
+
     /// <summary>A way into a scene: where the game starts, what is stored, and which button to press
     /// next (with the frames to let it settle first) or null while there is none yet.</summary>
     private sealed record Path(string Name, string Start, string Target, Dictionary<string, int> Stored, Func<World, (string Button, int Settle)?> Next);
@@ -194,6 +197,10 @@ internal static class SceneChangeBench
                     Xdotool("click", "1");
                 }
                 var shown = WaitFor(tail, process, l => StartupBench.SceneShown().Match(l) is { Success: true } m && m.Groups[1].Value == path.Target, 15);
+                // As a player would, the game stays in the scene a moment: the graphics driver writes the
+                // shaders it compiled for the scene into its disk cache on a thread of its own, which a
+                // kill at once cuts short (the next warm run then compiles them again).
+                Thread.Sleep(TimeSpan.FromSeconds(StayAfter));
                 return shown == null ? double.NaN : double.Parse(StartupBench.SceneShown().Match(shown).Groups[2].Value, CultureInfo.InvariantCulture);
             }
             finally
