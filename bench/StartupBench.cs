@@ -122,15 +122,27 @@ public static partial class StartupBench
     private static double? Number(IEnumerable<string> lines, Regex pattern) =>
         lines.Select(l => pattern.Match(l)).Where(m => m.Success).Select(m => (double?)double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).LastOrDefault();
 
-    private static void RunProcess(string file, IEnumerable<string> args, string cache)
+    /// <summary>How a run of a program ended: its exit code (128 + the signal's number when a signal
+    /// ended it) and what it wrote to its error stream.</summary>
+    internal sealed record Outcome(int ExitCode, string Errors);
+
+    internal static Outcome RunProcess(string file, IEnumerable<string> args, string cache)
+    {
+        using var p = Process.Start(StartInfo(file, args, cache))!;
+        var errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return new Outcome(p.ExitCode, errors.Result);
+    }
+
+    /// <summary>A program started with its output and errors read by the caller and the given sprite
+    /// and sound cache (XDG_CACHE_HOME).</summary>
+    internal static ProcessStartInfo StartInfo(string file, IEnumerable<string> args, string cache)
     {
         var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["XDG_CACHE_HOME"] = cache;
-        using var p = Process.Start(info)!;
-        p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
+        return info;
     }
 
     private static double Timed(Action action)
@@ -146,8 +158,11 @@ public static partial class StartupBench
         return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
     }
 
+    /// <summary>The game built in Release beside this folder, or the CozyNest.dll named by
+    /// COZYNEST_GAME (another build, to compare).</summary>
     internal static string FindGame()
     {
+        if (Environment.GetEnvironmentVariable("COZYNEST_GAME") is { Length: > 0 } given) return Path.GetFullPath(given);
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "CozyNest.sln"))) dir = dir.Parent;
         var dll = dir == null ? null : Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0", "CozyNest.dll");
@@ -158,10 +173,10 @@ public static partial class StartupBench
     private static partial Regex FirstFrame();
 
     [GeneratedRegex(@"Scene (\S+) shown in ([\d.]+) ms, (\d+) ms after start")]
-    private static partial Regex SceneShown();
+    internal static partial Regex SceneShown();
 
     [GeneratedRegex(@"Peak resident memory (\d+) MB")]
-    private static partial Regex Peak();
+    internal static partial Regex Peak();
 
     [GeneratedRegex(@"Settled frames allocated (\d+) B each")]
     private static partial Regex Settled();
