@@ -67,6 +67,9 @@ public sealed class DesktopGame
     /// </summary>
     public bool ProcessEndsAfter { get; init; }
 
+    /// <summary>Gets the driver's drawing routines made in the frames after the first (see <see cref="DriverWarmUp"/>).</summary>
+    private DriverWarmUp? warmUp;
+
     /// <summary>The sprites' textures on the graphics card.</summary>
     private readonly SpriteTextures textures = new();
 
@@ -233,6 +236,7 @@ public sealed class DesktopGame
                 world.Log.Info($"Soak: {minutes} minutes over {soak.ScenesPerRound} scenes, seed {options.Seed}");
             }
 
+            warmUp = new DriverWarmUp(fonts);
             Loop(app, input, new SceneRenderer(), new DrawListPainter(textures, fonts), new KeyPointerPainter(textures, setup.Sprites), rayCaptures, album);
             world.SaveStore();
             quit = true;
@@ -246,6 +250,7 @@ public sealed class DesktopGame
             bool processTakesDown = quit && ProcessEndsAfter;
             if (!processTakesDown)
             {
+                warmUp?.Dispose();
                 textures.Dispose();
                 fonts?.Dispose();
             }
@@ -341,6 +346,8 @@ public sealed class DesktopGame
             Raylib.BeginDrawing();
             painter.Paint(list, box);
             keyPointer.Paint(world, box);
+            // The first frame shows as soon as it can; the driver's routines are made in the next ones.
+            if (frames > 0 && warmUp is { Done: false }) warmUp.Step();
             frames++;
             if (screenshotKey) SaveScreenshot(Path.Combine(picturesFolder.Value, PicturesFolder.ScreenshotName(DateTime.Now)));
             // A photo taken in the game is the frame just painted, saved as F12 saves it.

@@ -226,7 +226,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     private static Texture2D Upload(Sprite sprite, SpritePixels image) =>
         Upload(sprite.Premultiplied ? image.Rgba : Premultiply(image.Rgba), image.Width, image.Height);
 
-    private static Texture2D Upload(ReadOnlySpan<byte> premultiplied, int width, int height)
+    internal static Texture2D Upload(ReadOnlySpan<byte> premultiplied, int width, int height)
     {
         Texture2D texture;
         fixed (byte* data = premultiplied)
