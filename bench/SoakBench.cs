@@ -25,9 +25,7 @@ internal static class SoakBench
         var cache = Directory.CreateTempSubdirectory("cozynest-bench-cache-").FullName;
         try
         {
-            var scenes = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(game)!, "content", "scenes"), "*.yaml")
-                .Select(f => Path.GetFileNameWithoutExtension(f)!).Order().ToArray();
-            foreach (var scene in scenes) StartupBench.Start(game, cache, "--scene", scene, "--frames", "30");
+            foreach (var scene in StartupBench.SceneNames(game)) StartupBench.Start(game, cache, "--scene", scene, "--frames", "30");
 
             var runs = seeds.Select(seed => Soak(game, cache, minutes, seed)).ToList();
             Console.WriteLine("| Seed | Minutes | Resident at 10 s | At the end | Peak (sampled) | Peak (the game's VmHWM) | End / start | Exit | Soak |");

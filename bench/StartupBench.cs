@@ -17,8 +17,7 @@ public static partial class StartupBench
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5;
         var game = FindGame();
-        var scenes = Directory.GetFiles(Path.Combine(Path.GetDirectoryName(game)!, "content", "scenes"), "*.yaml")
-            .Select(f => Path.GetFileNameWithoutExtension(f)!).Order().ToArray();
+        var scenes = SceneNames(game);
         // "startup cold N" gives only the empty-cache table.
         if (args.FirstOrDefault() == "cold")
         {
@@ -160,6 +159,11 @@ public static partial class StartupBench
 
     /// <summary>The game built in Release beside this folder, or the CozyNest.dll named by
     /// COZYNEST_GAME (another build, to compare).</summary>
+    /// <summary>The shipped scenes beside the game, by name.</summary>
+    internal static string[] SceneNames(string game) =>
+        Directory.GetFiles(Path.Combine(Path.GetDirectoryName(game)!, "content", "scenes"), "*.yaml")
+            .Select(f => Path.GetFileNameWithoutExtension(f)!).Order().ToArray();
+
     internal static string FindGame()
     {
         if (Environment.GetEnvironmentVariable("COZYNEST_GAME") is { Length: > 0 } given) return Path.GetFullPath(given);

@@ -16,7 +16,7 @@ public sealed unsafe class DrawListPainter
 {
     /// <summary>RL_QUADS. Every shape goes out as quads (a triangle as a quad with its last corner twice):
     /// rlgl keeps the texture only while the primitive mode stays the same, as raylib's own drawing does.</summary>
-    private const int Quads = 0x0007;
+    internal const int Quads = 0x0007;
 
     /// <summary>The soft plum of the bars beside or above the picture.</summary>
     public static readonly Color BarColor = new(94, 74, 110, 255);

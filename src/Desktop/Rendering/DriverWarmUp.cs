@@ -41,7 +41,7 @@ internal sealed unsafe class DriverWarmUp : IDisposable
         var (texture, blend, _) = steps[next++];
         Raylib.BeginBlendMode(blend);
         RlglCalls.SetTexture(texture.Id);
-        Rlgl.Begin(0x0007);
+        RlglCalls.Begin(DrawListPainter.Quads);
         // A transparent colour over transparent texels: the blend leaves the window as it was.
         RlglCalls.Color4ub(0, 0, 0, 0);
         Corner(0f, 0f, 0f, 0f);
