@@ -65,6 +65,9 @@ public sealed partial class HomeManager : Component
         // The house shows the true progress from its first frame: a locked room refuses presses
         // while it flies in; the reveal effects wait for the lock pass at the end of the entry.
         ApplyProgress(reveal: false);
+        // Every room opens the activity scene, which no scene file names: it is got ready while the
+        // house flies in, so that a first press on a machine's first run only swaps scenes.
+        if (!isMenu) World.Scenes.Prepare(ActivityScene);
         if (isTitleAnim)
         {
             if (Title != null)
