@@ -63,6 +63,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int VoiceCount => voices.Count;
 
+    public bool Silent => voices.Count == 0;
+
     public VoiceHandle PlayVoice(AudioClip clip, float volume, bool loop)
     {
         var voice = spare.TryPop(out var kept) ? kept : new Voice();

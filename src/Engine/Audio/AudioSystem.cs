@@ -5,7 +5,8 @@ namespace CozyNest.Engine.Audio;
 /// <summary>
 /// Keeps the world's audio sources and the sound device in step. At the start of a frame the
 /// device is moved on by the real time since the previous one (so a sound started during a frame
-/// counts from the next); at the end of the frame each source's volume, mute and loop changes reach
+/// counts from the next), unless nothing is left on it: then its clock sleeps until a source starts
+/// a voice; at the end of the frame each source's volume, mute and loop changes reach
 /// its voices, and a source whose object was hidden or destroyed falls silent.
 /// </summary>
 /// <remarks>
@@ -18,6 +19,7 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
     private readonly List<AudioSource> sources = new();
     private float masterVolume = 1f;
     private World? world;
+    private DeviceClock? clock;
 
     public AudioSystem(IAudioDevice device) => Device = device;
 
@@ -40,7 +42,7 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
             throw new InvalidOperationException("The world already has an audio system with another device");
         }
         var system = new AudioSystem(device) { world = world };
-        world.AddSystem(FramePhase.Input, new DeviceClock(device));
+        system.clock = world.AddSystem(FramePhase.Input, new DeviceClock(device));
         world.AddSystem(FramePhase.EndOfFrame, system);
         // Asleep while no source plays.
         world.SetAsleep(system, true);
@@ -51,8 +53,14 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
+    /// <summary>A source about to start a voice: the device's clock runs again from the next frame on.</summary>
     internal void Register(AudioSource source)
     {
+        if (clock is { Asleep: true } c && world != null)
+        {
+            c.Asleep = false;
+            world.SetAsleep(c, false);
+        }
         if (sources.Contains(source)) return;
         sources.Add(source);
         world?.SetAsleep(this, false);
@@ -87,8 +95,18 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
     }
 
     /// <summary>Moves the device on by each frame's real time, first thing in the frame.</summary>
+    /// <summary>Moves the device on each frame; once nothing is left on it, it sleeps (a quiet scene
+    /// then leaves the device's code and data alone) until <see cref="Register"/> wakes it.</summary>
     private sealed class DeviceClock(IAudioDevice device) : IFrameSystem
     {
-        public void Step(World world) => device.Update(world.Time.UnscaledDeltaTime);
+        public bool Asleep;
+
+        public void Step(World world)
+        {
+            device.Update(world.Time.UnscaledDeltaTime);
+            if (!device.Silent) return;
+            Asleep = true;
+            world.SetAsleep(this, true);
+        }
     }
 }

@@ -28,6 +28,11 @@ public interface IAudioDevice
     /// <summary>Seconds into the clip; 0 for a voice that has ended.</summary>
     float GetPosition(VoiceHandle voice);
 
-    /// <summary>Called once a frame with the real time since the previous frame.</summary>
+    /// <summary>Called once a frame with the real time since the previous frame (and not while
+    /// <see cref="Silent"/>: the next voice started brings the calls back).</summary>
     void Update(float realDeltaSeconds);
+
+    /// <summary>No voice is left, playing or paused, so <see cref="Update"/> has nothing to move on
+    /// until the next <see cref="PlayVoice"/>. A device that cannot tell says false.</summary>
+    bool Silent => false;
 }

@@ -110,6 +110,8 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public float GetPosition(VoiceHandle voice) => Find(voice)?.Position ?? 0f;
 
+    public bool Silent => voices.Count == 0;
+
     public void Update(float realDeltaSeconds)
     {
         for (int i = voices.Count - 1; i >= 0; i--)

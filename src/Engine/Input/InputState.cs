@@ -34,6 +34,9 @@ public sealed class InputState
     private bool pointerWasDown;
     private Vector2 devicePosition;
     private bool axesAtRest = true;
+    // The keys and the pad's buttons are at rest: kept here, so that a frame at rest reads neither
+    // of their objects.
+    private bool switchesAtRest = true;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
@@ -54,8 +57,12 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        keys.BeginFrame();
-        buttons.BeginFrame();
+        if (!switchesAtRest)
+        {
+            keys.BeginFrame();
+            buttons.BeginFrame();
+            switchesAtRest = keys.AtRest && buttons.AtRest;
+        }
         pointerWasDown = PointerDown;
         PointerPressed = false;
         PointerReleased = false;
@@ -92,20 +99,34 @@ public sealed class InputState
         PointerFromKeys = true;
     }
 
-    public void SetKey(int code, bool isDown) => keys.Set(code, isDown);
+    public void SetKey(int code, bool isDown)
+    {
+        if (keys.Set(code, isDown)) switchesAtRest = false;
+    }
 
     /// <summary>Marks a key as pressed this frame even if it was let go again before the frame.</summary>
-    public void TapKey(int code) => keys.Tap(code);
+    public void TapKey(int code)
+    {
+        keys.Tap(code);
+        switchesAtRest = false;
+    }
 
     public bool GetKey(int code) => keys.IsDown(code);
     public bool GetKeyDown(int code) => keys.WentDown(code);
     public bool GetKeyUp(int code) => keys.WentUp(code);
 
     /// <summary>A gamepad button (<see cref="GamepadButtons"/>) held or not, as the pad reports it.</summary>
-    public void SetButton(int button, bool isDown) => buttons.Set(button, isDown);
+    public void SetButton(int button, bool isDown)
+    {
+        if (buttons.Set(button, isDown)) switchesAtRest = false;
+    }
 
     /// <summary>Marks a button as pressed this frame even if it was let go again before the frame.</summary>
-    public void TapButton(int button) => buttons.Tap(button);
+    public void TapButton(int button)
+    {
+        buttons.Tap(button);
+        switchesAtRest = false;
+    }
 
     public bool GetButton(int button) => buttons.IsDown(button);
     public bool GetButtonDown(int button) => buttons.WentDown(button);
@@ -123,7 +144,7 @@ public sealed class InputState
     public bool Quiet => !PointerDown && !PointerPressed && !PointerReleased && KeysAndPadAtRest;
 
     /// <summary>No key or pad button is held or went down or up this frame, and every pad axis is at 0.</summary>
-    public bool KeysAndPadAtRest => axesAtRest && keys.AtRest && buttons.AtRest;
+    public bool KeysAndPadAtRest => axesAtRest && switchesAtRest;
 
     public float GetAxis(int axis) => axes[axis];
 
@@ -149,20 +170,22 @@ public sealed class InputState
             changed = false;
         }
 
-        public void Set(int code, bool isDown)
+        /// <summary>True when the key went down or up.</summary>
+        public bool Set(int code, bool isDown)
         {
             if (isDown && down.Add(code))
             {
                 held++;
                 pressed.Add(code);
-                changed = true;
+                return changed = true;
             }
             if (!isDown && down.Remove(code))
             {
                 held--;
                 released.Add(code);
-                changed = true;
+                return changed = true;
             }
+            return false;
         }
 
         public void Tap(int code)

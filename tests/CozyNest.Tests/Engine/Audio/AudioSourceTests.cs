@@ -92,6 +92,26 @@ public class AudioSourceTests
         Assert.False(s.IsPlaying);
     }
 
+    // The device's clock sleeps once nothing is left on it; the next sound must find it running.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sound_started_after_a_silent_spell_keeps_time_and_ends(bool oneShot)
+    {
+        var s = Source(Pop);
+        s.Play();
+        Run(0.6f);
+        Assert.Empty(device.Voices);
+        Run(1f);
+
+        if (oneShot) s.PlayOneShot(Pop);
+        else s.Play();
+        Run(0.3f);
+        Assert.Equal(0.3f, device.Voices.Single().Position, 3);
+        Run(0.22f);
+        Assert.Empty(device.Voices);
+    }
+
     [Fact]
     public void Pause_holds_the_position_unpause_goes_on_and_stop_silences_everything()
     {
