@@ -20,7 +20,8 @@ namespace CozyNest.Bench;
 /// in N ms" (the frame that changed the scene: load, first step, draw-list build and paint).
 /// Where to press, and how long after the last press each button is ready, is found by playing the
 /// same path headless in the shipped content first. Each path runs with the caches an earlier run
-/// of it filled, and with empty caches, the cases alternating.
+/// of it filled, and with empty caches, the cases alternating; the empty-cache visits also give the
+/// process's peak memory (a machine's first run, with the next scenes warmed beside it).
 /// </summary>
 internal static class SceneChangeBench
 {
@@ -70,6 +71,7 @@ internal static class SceneChangeBench
         var plans = paths.Select(p => Plan(content, p)).ToArray();
         var warm = paths.Select(_ => new List<double>()).ToArray();
         var cold = paths.Select(_ => new List<double>()).ToArray();
+        var coldPeaks = paths.Select(_ => new List<double>()).ToArray();
         var cache = Directory.CreateTempSubdirectory("cozynest-bench-cache-").FullName;
         try
         {
@@ -77,9 +79,11 @@ internal static class SceneChangeBench
             for (int i = 0; i < runs; i++)
                 for (int p = 0; p < paths.Length; p++)
                 {
-                    warm[p].Add(Visit(game, cache, paths[p], plans[p]));
+                    warm[p].Add(Visit(game, cache, paths[p], plans[p]).Ms);
                     var empty = Directory.CreateTempSubdirectory("cozynest-bench-cold-").FullName;
-                    cold[p].Add(Visit(game, empty, paths[p], plans[p]));
+                    var (ms, peak) = Visit(game, empty, paths[p], plans[p]);
+                    cold[p].Add(ms);
+                    coldPeaks[p].Add(peak);
                     Directory.Delete(empty, true);
                 }
         }
@@ -88,10 +92,10 @@ internal static class SceneChangeBench
             Directory.Delete(cache, true);
         }
 
-        Console.WriteLine($"| First visit, by real presses | Warm caches (median of {runs}) | Runs | Empty caches (median of {runs}) | Runs |");
-        Console.WriteLine("|---|---:|---|---:|---|");
+        Console.WriteLine($"| First visit, by real presses | Warm caches (median of {runs}) | Runs | Empty caches (median of {runs}) | Runs | Peak memory, empty caches (highest) |");
+        Console.WriteLine("|---|---:|---|---:|---|---:|");
         for (int p = 0; p < paths.Length; p++)
-            Console.WriteLine($"| {paths[p].Name} | {StartupBench.Median(warm[p]):0} ms | {Each(warm[p])} | {StartupBench.Median(cold[p]):0} ms | {Each(cold[p])} |");
+            Console.WriteLine($"| {paths[p].Name} | {StartupBench.Median(warm[p]):0} ms | {Each(warm[p])} | {StartupBench.Median(cold[p]):0} ms | {Each(cold[p])} | {(coldPeaks[p].Count > 0 ? coldPeaks[p].Max() : double.NaN):0} MB |");
         return warm.Concat(cold).All(v => v.All(double.IsFinite)) ? 0 : 1;
     }
 
@@ -166,8 +170,9 @@ internal static class SceneChangeBench
         public void Poll(InputState state) => state.SetPointer(At, Down);
     }
 
-    /// <summary>One visit in the window; the scene change's time in ms, or NaN when it never came.</summary>
-    private static double Visit(string game, string cache, Path path, List<Press> presses)
+    /// <summary>One visit in the window: the scene change's time in ms (NaN when it never came) and
+    /// the process's peak resident memory over the whole visit, the kernel's high-water mark.</summary>
+    private static (double Ms, double PeakMb) Visit(string game, string cache, Path path, List<Press> presses)
     {
         var data = Directory.CreateTempSubdirectory("cozynest-bench-data-").FullName;
         try
@@ -185,7 +190,7 @@ internal static class SceneChangeBench
             try
             {
                 var tail = new LogTail(log);
-                if (WaitFor(tail, process, l => l.Contains("First frame shown", StringComparison.Ordinal), 60) == null) return double.NaN;
+                if (WaitFor(tail, process, l => l.Contains("First frame shown", StringComparison.Ordinal), 60) == null) return (double.NaN, double.NaN);
                 var window = Xdotool("search", "--sync", "--name", "Cozy Nest").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
                 var letterbox = Letterbox.Fit(WindowWidth, WindowHeight);
                 foreach (var press in presses)
@@ -201,7 +206,8 @@ internal static class SceneChangeBench
                 // shaders it compiled for the scene into its disk cache on a thread of its own, which a
                 // kill at once cuts short (the next warm run then compiles them again).
                 Thread.Sleep(TimeSpan.FromSeconds(StayAfter));
-                return shown == null ? double.NaN : double.Parse(StartupBench.SceneShown().Match(shown).Groups[2].Value, CultureInfo.InvariantCulture);
+                double peak = HighWaterMb(process.Id);
+                return (shown == null ? double.NaN : double.Parse(StartupBench.SceneShown().Match(shown).Groups[2].Value, CultureInfo.InvariantCulture), peak);
             }
             finally
             {
@@ -213,6 +219,20 @@ internal static class SceneChangeBench
         {
             Directory.Delete(data, true);
         }
+    }
+
+    private static double HighWaterMb(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        }
+        catch (IOException)
+        {
+        }
+        return double.NaN;
     }
 
     private static string? WaitFor(LogTail tail, Process process, Func<string, bool> match, double seconds)

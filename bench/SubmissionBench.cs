@@ -17,6 +17,9 @@ namespace CozyNest.Bench;
 /// </summary>
 public static class SubmissionBench
 {
+    /// <summary>Seconds of each case's first frames that are not counted.</summary>
+    private const double WarmUpSeconds = 2;
+
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
@@ -56,7 +59,9 @@ public static class SubmissionBench
             var game = new List<double>();
             var bare = new List<double>();
             var clock = new Stopwatch();
-            for (int frame = 0; frame < frames * 2; frame++)
+            var warming = Stopwatch.StartNew();
+            int counted = 0;
+            for (int frame = 0; counted < frames * 2; frame++)
             {
                 bool ours = frame % 2 == 0;
                 Raylib.BeginDrawing();
@@ -76,8 +81,12 @@ public static class SubmissionBench
                 Rlgl.DrawRenderBatchActive();
                 clock.Stop();
                 Raylib.EndDrawing();
-                // The first frames of each case warm the code and the driver.
-                if (frame >= 60) (ours ? game : bare).Add(clock.Elapsed.TotalMicroseconds);
+                // The first seconds of each case warm the code and the driver: the runtime swaps in
+                // optimised code for a method only after it has run a while, and profile-guided code
+                // after that, and a game's frames run for minutes.
+                if (frame < 60 || warming.Elapsed.TotalSeconds < WarmUpSeconds) continue;
+                (ours ? game : bare).Add(clock.Elapsed.TotalMicroseconds);
+                counted++;
             }
             double g = Median(game), b = Median(bare);
             Console.WriteLine($"| {(n == 0 ? "Empty frame" : $"{n:N0} sprites")} | {g:0} | {b:0} | {g / b:0.00}× |");
