@@ -66,6 +66,21 @@ public sealed class SoundLibrary
         }
     }
 
+    // A clip's length, known from its definition: a silent device times a clip it plays by its
+    // length, and making the samples only to count them would load them in the frame it starts.
+    // A definition that makes no sound is left to Make, which reports it.
+    private static int CountOf(ClipDefinition definition)
+    {
+        try
+        {
+            return SoundSynthesizer.FrameCountOf(definition);
+        }
+        catch (SoundDefinitionException)
+        {
+            return -1;
+        }
+    }
+
     /// <summary>How long reading and synthesizing took.</summary>
     public TimeSpan LoadTime { get; }
 
@@ -118,7 +133,7 @@ public sealed class SoundLibrary
             // Each clip is made when first played (or got ready by Preload), through the disk cache.
             var lazyErrors = new ConcurrentBag<string>();
             foreach (var definition in unique)
-                made[definition.Id] = new AudioClip(definition.Id, () => Make(definition, cache, lazyErrors), SoundSynthesizer.SampleRate, 1);
+                made[definition.Id] = new AudioClip(definition.Id, () => Make(definition, cache, lazyErrors), SoundSynthesizer.SampleRate, 1, CountOf(definition));
             var lazy = new SoundLibrary(new Dictionary<string, AudioClip>(made, StringComparer.Ordinal), errors, clock.Elapsed);
             lazy.lateErrors = lazyErrors;
             lazy.cache = cache;

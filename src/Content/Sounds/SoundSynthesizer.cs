@@ -30,9 +30,7 @@ public static class SoundSynthesizer
         ulong seed = NoiseSource.SeedOf(clip.Id);
 
         var voices = Spread(notes.Where(n => !n.SpansLoop), seed).ToList();
-        double length = clip.Sequence?.Length ?? clip.Length ?? (voices.Count == 0 ? 0 : voices.Max(EndOf));
-        int frames = (int)Math.Round(length * SampleRate);
-        if (frames <= 0) throw new SoundDefinitionException($"clip '{clip.Id}' has no length", clip.Line);
+        int frames = FramesOf(clip, voices);
 
         // Loops render their ringing tails past the end and fold them back; one-shots stop at their length.
         int rendered = loop
@@ -69,6 +67,24 @@ public static class SoundSynthesizer
     }
 
     /// <summary>When a voice has died away for good.</summary>
+    /// <summary>How many samples <see cref="Synthesize"/> makes of the clip, without making them.</summary>
+    /// <exception cref="SoundDefinitionException">The clip makes no sound.</exception>
+    public static int FrameCountOf(ClipDefinition clip)
+    {
+        // Only a clip that takes its length from its notes needs them spread out.
+        if (clip.Sequence is null && clip.Length is null)
+            return FramesOf(clip, Spread(clip.Notes.Where(n => !n.SpansLoop), NoiseSource.SeedOf(clip.Id)).ToList());
+        return FramesOf(clip, []);
+    }
+
+    private static int FramesOf(ClipDefinition clip, List<Voice> voices)
+    {
+        double length = clip.Sequence?.Length ?? clip.Length ?? (voices.Count == 0 ? 0 : voices.Max(EndOf));
+        int frames = (int)Math.Round(length * SampleRate);
+        if (frames <= 0) throw new SoundDefinitionException($"clip '{clip.Id}' has no length", clip.Line);
+        return frames;
+    }
+
     private static double EndOf(Voice voice) => voice.Start + voice.Tone.Envelope.SoundingTime(voice.Duration);
 
     private static int FirstFrame(double seconds) => (int)Math.Round(seconds * SampleRate);

@@ -24,9 +24,11 @@ public sealed class AudioClip
         Channels = channels;
     }
 
-    /// <summary>A clip whose samples come from <paramref name="source"/> when first needed.</summary>
-    public AudioClip(string id, Func<float[]> source, int sampleRate = 44100, int channels = 1)
+    /// <summary>A clip whose samples come from <paramref name="source"/> when first needed; with
+    /// <paramref name="sampleCount"/> known (0 or more), its length needs no samples at all.</summary>
+    public AudioClip(string id, Func<float[]> source, int sampleRate = 44100, int channels = 1, int sampleCount = -1)
     {
+        this.sampleCount = sampleCount;
         Id = id;
         this.source = source;
         SampleRate = sampleRate;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using CozyNest.Content.Setup;
 using CozyNest.Content.Sounds;
 using CozyNest.Content.Sprites;
@@ -9,9 +8,6 @@ namespace CozyNest.Tests.Content.Setup;
 
 public class NextSceneWarmingTests
 {
-    private static string ContentFolder([CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "..", "content"));
-
     // The scene a player goes to from each one: reached by a press there, it should find its
     // pictures and sounds in the disk caches, on a machine's very first run too.
     [Theory]
@@ -22,11 +18,12 @@ public class NextSceneWarmingTests
     {
         var sprites = Directory.CreateTempSubdirectory("cozynest-warm-sprites-").FullName;
         var sounds = Directory.CreateTempSubdirectory("cozynest-warm-sounds-").FullName;
+        GameSetup? setup = null;
         try
         {
-            var setup = GameSetup.Create(new GameSetupOptions
+            setup = GameSetup.Create(new GameSetupOptions
             {
-                ContentFolder = ContentFolder(),
+                ContentFolder = ContentFolder.FindDefault()!,
                 Store = new MemoryStore(),
                 AudioDevice = new NullAudioDevice(),
                 SpriteCache = new SpriteCache(sprites),
@@ -36,8 +33,7 @@ public class NextSceneWarmingTests
             });
             Assert.True(setup.LoadStartScene(shown));
             for (int i = 0; i < 30; i++) setup.World.Step(1f / 60f);
-            var until = DateTime.UtcNow.AddSeconds(120);
-            while (!setup.Preloader.IsReady(next) && DateTime.UtcNow < until) Thread.Sleep(20);
+            WaitUntilReady(setup, [next]);
 
             Assert.Equal(shown, setup.World.Scenes.ActiveSceneName);
             var names = setup.Preloader.NamesOf(next);
@@ -47,8 +43,17 @@ public class NextSceneWarmingTests
         }
         finally
         {
+            // The other scenes it leads to are still being warmed into the caches.
+            if (setup != null) WaitUntilReady(setup, [.. setup.Preloader.NamesOf(shown).NextScenes, ScenePreloader.HouseAlias]);
             Directory.Delete(sprites, true);
             Directory.Delete(sounds, true);
         }
+    }
+
+    private static void WaitUntilReady(GameSetup setup, IEnumerable<string> scenes)
+    {
+        var until = DateTime.UtcNow.AddSeconds(120);
+        foreach (var scene in scenes)
+            while (!setup.Preloader.IsReady(scene) && DateTime.UtcNow < until) Thread.Sleep(20);
     }
 }

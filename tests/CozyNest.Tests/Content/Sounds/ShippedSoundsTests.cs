@@ -20,17 +20,40 @@ public class ShippedSoundsTests
     private static readonly string[] Effects =
         ["click", "settings_click", "pop", "drop", "reveal", "level_finish", "fire", "star", "burst", "jump", "slide"];
 
+    private static IEnumerable<string> Expected => Effects
+        .Concat(Enumerable.Range(0, 11).Select(i => $"fx_{i}"))
+        .Concat(Enumerable.Range(0, 11).Select(i => $"tool_{i}"))
+        .Concat(Enumerable.Range(0, 3).Select(i => $"music_{i}"));
+
+    // A silent device times each clip it plays by its length: knowing it must not make the samples
+    // (that would load them in the frame the clip starts), and it must be the samples' own length.
+    [Fact]
+    public void Each_clip_knows_its_length_before_its_samples_are_made()
+    {
+        var folder = Directory.CreateTempSubdirectory("cozynest-sound-length-").FullName;
+        try
+        {
+            var library = SoundLibrary.Load(SoundsFolder(), synthesizeNow: false, cache: new SoundCache(folder));
+            var clips = Expected.Select(id => library.Get(id)!).ToList();
+            var lengths = clips.Select(c => c.Length).ToList();
+            // Nothing was synthesized into the cache or read from it.
+            Assert.Empty(Directory.GetFiles(folder, "*", SearchOption.AllDirectories));
+            for (int i = 0; i < clips.Count; i++)
+                Assert.Equal(clips[i].Samples.Length / (float)clips[i].SampleRate, lengths[i]);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void All_shipped_sounds_load_without_errors()
     {
         var library = SoundLibrary.Load(SoundsFolder());
 
         Assert.Empty(library.Errors);
-        var expected = Effects
-            .Concat(Enumerable.Range(0, 11).Select(i => $"fx_{i}"))
-            .Concat(Enumerable.Range(0, 11).Select(i => $"tool_{i}"))
-            .Concat(Enumerable.Range(0, 3).Select(i => $"music_{i}"));
-        foreach (var id in expected)
+        foreach (var id in Expected)
         {
             var clip = library.Get(id);
             Assert.True(clip is not null, $"missing clip {id}");

@@ -63,11 +63,12 @@ public sealed class SoundCacheTests : IDisposable
         float length = SoundSynthesizer.Synthesize(Clip(Ding)).Length;
         Assert.False(clip.SamplesLoaded);
         Assert.Equal(length, clip.Length);
-        // Made only to be timed (a silent device times every clip it plays), the samples are not kept.
+        // Timed (a silent device times every clip it plays) from its definition, not made.
         Assert.False(clip.SamplesLoaded);
-        Assert.Single(Directory.GetFiles(cache.Folder, "*.pcm"));
+        Assert.False(Directory.Exists(cache.Folder) && Directory.GetFiles(cache.Folder, "*.pcm").Length > 0);
         Assert.Equal(SoundSynthesizer.Synthesize(Clip(Ding)).Samples, clip.Samples);
         Assert.True(clip.SamplesLoaded);
+        Assert.Single(Directory.GetFiles(cache.Folder, "*.pcm"));
 
         // Let go, the samples come back from the cache with the same length known meanwhile.
         Assert.True(clip.ReleaseSamples());
