@@ -206,7 +206,7 @@ internal static class SceneChangeBench
                 // shaders it compiled for the scene into its disk cache on a thread of its own, which a
                 // kill at once cuts short (the next warm run then compiles them again).
                 Thread.Sleep(TimeSpan.FromSeconds(StayAfter));
-                double peak = HighWaterMb(process.Id);
+                double peak = SoakBench.ProcessMb(process.Id, "VmHWM:") ?? double.NaN;
                 return (shown == null ? double.NaN : double.Parse(StartupBench.SceneShown().Match(shown).Groups[2].Value, CultureInfo.InvariantCulture), peak);
             }
             finally
@@ -219,20 +219,6 @@ internal static class SceneChangeBench
         {
             Directory.Delete(data, true);
         }
-    }
-
-    private static double HighWaterMb(int pid)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
-        }
-        catch (IOException)
-        {
-        }
-        return double.NaN;
     }
 
     private static string? WaitFor(LogTail tail, Process process, Func<string, bool> match, double seconds)

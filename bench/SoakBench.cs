@@ -88,7 +88,7 @@ internal static class SoakBench
             while (true)
             {
                 TakeLines();
-                if (Resident(process.Id) is not { } mb || process.HasExited) break;
+                if (ProcessMb(process.Id, "VmRSS:") is not { } mb || process.HasExited) break;
                 samples.Add(new Sample(clock.Elapsed.TotalSeconds, mb, scene));
                 Thread.Sleep(1000);
             }
@@ -118,14 +118,15 @@ internal static class SoakBench
         }
     }
 
-    /// <summary>The process's resident memory now, in MB, or null once it has gone.</summary>
-    private static double? Resident(int pid)
+    /// <summary>A memory figure of the process in MB ("VmRSS:" its resident memory now, "VmHWM:" its
+    /// peak), or null once it has gone.</summary>
+    internal static double? ProcessMb(int pid, string field)
     {
         try
         {
             foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return double.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
         }
         catch (IOException) { }
         return null;

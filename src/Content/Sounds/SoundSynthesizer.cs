@@ -66,7 +66,6 @@ public static class SoundSynthesizer
         }
     }
 
-    /// <summary>When a voice has died away for good.</summary>
     /// <summary>How many samples <see cref="Synthesize"/> makes of the clip, without making them.</summary>
     /// <exception cref="SoundDefinitionException">The clip makes no sound.</exception>
     public static int FrameCountOf(ClipDefinition clip)
@@ -85,6 +84,7 @@ public static class SoundSynthesizer
         return frames;
     }
 
+    /// <summary>When a voice has died away for good.</summary>
     private static double EndOf(Voice voice) => voice.Start + voice.Tone.Envelope.SoundingTime(voice.Duration);
 
     private static int FirstFrame(double seconds) => (int)Math.Round(seconds * SampleRate);

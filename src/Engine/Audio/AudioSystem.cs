@@ -94,8 +94,7 @@ public sealed class AudioSystem : IFrameSystem, IObjectListener
         }
     }
 
-    /// <summary>Moves the device on by each frame's real time, first thing in the frame.</summary>
-    /// <summary>Moves the device on each frame; once nothing is left on it, it sleeps (a quiet scene
+    /// <summary>Moves the device on by each frame's real time, first thing in the frame; once nothing is left on it, it sleeps (a quiet scene
     /// then leaves the device's code and data alone) until <see cref="Register"/> wakes it.</summary>
     private sealed class DeviceClock(IAudioDevice device) : IFrameSystem
     {
